@@ -1,0 +1,34 @@
+namespace Velmora.Engine;
+
+/// <summary>
+/// A template: the code-built stand-in for an object asset. The game registers one per asset name
+/// (see the asset registry); <see cref="Instantiate"/> builds a fresh object tree each time, named
+/// after the template, so pooled objects carry their template's name.
+/// </summary>
+public sealed class ObjectTemplate
+{
+    private readonly Action<GameObject> _build;
+
+    /// <summary>Creates a template that names its instances <paramref name="name"/> and fills them with <paramref name="build"/>.</summary>
+    public ObjectTemplate(string name, Action<GameObject> build)
+    {
+        Name = name;
+        _build = build;
+    }
+
+    /// <summary>The template's name, which every instance takes as its own.</summary>
+    public string Name { get; }
+
+    /// <summary>
+    /// Builds a new instance under <paramref name="parent"/> (a root of the active scene when none).
+    /// The instance is built inactive and activated once complete, so its components see each other
+    /// when their activation hooks run; it is left inactive when <paramref name="active"/> is false.
+    /// </summary>
+    public GameObject Instantiate(Transform? parent = null, bool active = true)
+    {
+        var go = new GameObject(Name, parent, active: false);
+        _build(go);
+        if (active) go.SetActive(true);
+        return go;
+    }
+}
