@@ -9,7 +9,7 @@ namespace Velmora.Engine;
 /// active in hierarchy. Deactivating or destroying a behaviour stops the timed sequences it hosts
 /// (delayed calls keep running while it is inactive; see the scheduling types).
 /// </summary>
-public abstract class Behaviour : Component
+public abstract partial class Behaviour : Component
 {
     private bool _enabled = true;
     private bool _created;

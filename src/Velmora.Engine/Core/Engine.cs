@@ -14,7 +14,7 @@ namespace Velmora.Engine;
 /// no longer active, or was reactivated since, is skipped at once and dropped at the end of the step.
 /// </para>
 /// </summary>
-public sealed class Engine
+public sealed partial class Engine
 {
     private static Engine? _current;
 
@@ -41,7 +41,16 @@ public sealed class Engine
         Scenes = new SceneManager(this);
         _systemsByPhase = new List<EngineSystem>[Enum.GetValues<StepPhase>().Length];
         for (var i = 0; i < _systemsByPhase.Length; i++) _systemsByPhase[i] = new List<EngineSystem>();
+        Input = new Input();
+        Screen = new Screen();
+        InstallSystems();
     }
+
+    /// <summary>The pointer and keys as seen by this step.</summary>
+    public Input Input { get; }
+
+    /// <summary>The screen the game renders to (on the desktop: the window).</summary>
+    public Screen Screen { get; }
 
     /// <summary>The most recently created engine: the one the game's process-wide accessors resolve through.</summary>
     public static Engine? Current => _current;
@@ -105,6 +114,7 @@ public sealed class Engine
         {
             switch ((StepPhase)phase)
             {
+                case StepPhase.Input: Input.BeginStep(); break;
                 case StepPhase.Completions: Completions.RunDue(); break;
                 case StepPhase.Scenes: Scenes.StepOperations(); break;
                 case StepPhase.Update: RunUpdatePhase(); break;
