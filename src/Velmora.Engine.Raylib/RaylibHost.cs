@@ -1,0 +1,262 @@
+using System.Diagnostics;
+using System.Numerics;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+using RColor = Raylib_cs.Color;
+
+namespace Velmora.Engine.Raylib;
+
+/// <summary>
+/// Runs an engine in a desktop window. Logic advances in fixed steps of 1/60 s that follow the wall
+/// clock (see <see cref="FixedStepPacer"/>); between steps the host draws at most
+/// <see cref="TargetFrameRate"/> frames a second, which caps drawing, never the simulation.
+/// <para>
+/// One frame: the window size is reported to <see cref="Screen.ReportWindowSize"/>; minimising or losing
+/// focus reports the app's pause (<see cref="Engine.SetAppPaused"/>) and getting it back the resume; the
+/// mouse, keys, typed characters and wheel are reported to <see cref="Engine.Input"/>; the due steps run;
+/// then the game is drawn by <see cref="RaylibRenderer"/> into a render texture of the engine's render size,
+/// which is shown letterboxed in the window (the pointer is mapped back through the same
+/// <see cref="Letterbox"/>, so the game always speaks render pixels).
+/// </para>
+/// <para>
+/// Escape reaches the game and never closes the window; closing the window is the clean exit
+/// (<see cref="Engine.Quit"/>). Before any window call the host checks that a display can be opened and
+/// throws <see cref="NoDisplayException"/> when none can: raylib would crash the process instead.
+/// Raylib allows one window per process, so a host runs once. Audio opens only when a device seems
+/// present; any failure there means silence.
+/// </para>
+/// </summary>
+public sealed class RaylibHost
+{
+    /// <summary>The window's size when it opens.</summary>
+    public const int InitialWidth = Screen.DefaultWidth, InitialHeight = Screen.DefaultHeight;
+
+    /// <summary>The window's title.</summary>
+    public const string Title = "Velmora";
+
+    private readonly FixedStepPacer _pacer = new();
+    private readonly bool[] _keysDown = new bool[Enum.GetValues<Key>().Length];
+    private readonly System.Text.StringBuilder _typed = new();
+    private RenderTexture2D _target;
+    private RaylibFonts? _fonts;
+    private int _targetFrameRate = 60;
+    private bool _ran;
+
+    /// <summary>Creates a host for <paramref name="engine"/>; nothing opens until <see cref="Run"/>.</summary>
+    public RaylibHost(Engine engine) => Engine = engine;
+
+    /// <summary>The engine being run.</summary>
+    public Engine Engine { get; }
+
+    /// <summary>Frames drawn per second at most (0: as fast as the machine draws); 60 by default. Takes effect at once.</summary>
+    public int TargetFrameRate
+    {
+        get => _targetFrameRate;
+        set
+        {
+            _targetFrameRate = Math.Max(0, value);
+            if (IsOpen) SetTargetFPS(_targetFrameRate);
+        }
+    }
+
+    /// <summary>Where <see cref="Run"/> saves the last frame as PNG before it exits; null for none.</summary>
+    public string? ScreenshotPath { get; set; }
+
+    /// <summary>True while the window is open (inside <see cref="Run"/>).</summary>
+    public bool IsOpen { get; private set; }
+
+    /// <summary>True when an audio device was opened.</summary>
+    public bool AudioReady { get; private set; }
+
+    /// <summary>The renderer; set while the window is open.</summary>
+    public RaylibRenderer? Renderer { get; private set; }
+
+    /// <summary>Logic steps run by this host.</summary>
+    public long StepsRun { get; private set; }
+
+    /// <summary>
+    /// Opens the window and runs until it is closed, the engine quit, or <paramref name="frames"/> logic
+    /// steps ran; then saves <see cref="ScreenshotPath"/>, makes the clean exit (<see cref="Engine.Quit"/>)
+    /// and closes the window. Throws <see cref="NoDisplayException"/> (without touching raylib) when no
+    /// display can be opened, <see cref="InvalidOperationException"/> when the window still fails to open, and
+    /// <see cref="IOException"/> after the clean exit when the screenshot could not be written.
+    /// </summary>
+    public void Run(int? frames = null)
+    {
+        if (frames < 0) throw new ArgumentOutOfRangeException(nameof(frames), "A frame count is 0 or more.");
+        if (_ran) throw new InvalidOperationException("A window host runs once: raylib allows one window per process.");
+        if (!DisplayProbe.CanOpenDisplay(out var reason)) throw new NoDisplayException(reason);
+        _ran = true;
+        var screenshotSaved = true;
+        try
+        {
+            Open();
+            Loop(frames);
+            if (ScreenshotPath != null) screenshotSaved = CaptureFrame(ScreenshotPath);
+            Engine.Quit();
+        }
+        finally
+        {
+            if (IsOpen) Close();
+        }
+        if (!screenshotSaved) throw new IOException($"The screenshot could not be written to \"{ScreenshotPath}\".");
+    }
+
+    /// <summary>
+    /// Saves the last drawn frame as a PNG of the render size at <paramref name="path"/> (folders are
+    /// created). Call while the window is open, between frames; false when nothing was drawn yet or the
+    /// file could not be written.
+    /// </summary>
+    public bool CaptureFrame(string path)
+    {
+        if (!IsOpen || _target.Id == 0) return false;
+        var full = Path.GetFullPath(path);
+        var folder = Path.GetDirectoryName(full);
+        if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+        var image = LoadImageFromTexture(_target.Texture);
+        try
+        {
+            // Render textures are stored bottom row first; blending leaves alpha below opaque here and there.
+            ImageFlipVertical(ref image);
+            ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
+            return ExportImage(image, full);
+        }
+        finally
+        {
+            UnloadImage(image);
+        }
+    }
+
+    private void Open()
+    {
+        SetTraceLogLevel(TraceLogLevel.Warning);
+        SetConfigFlags(ConfigFlags.ResizableWindow);
+        InitWindow(InitialWidth, InitialHeight, Title);
+        if (!IsWindowReady()) throw new InvalidOperationException("The window could not be opened: the display offers no OpenGL 3.3 context.");
+        IsOpen = true;
+        SetWindowMinSize(320, 180);
+        SetExitKey(KeyboardKey.Null);
+        SetTargetFPS(_targetFrameRate);
+        if (AudioDeviceProbe.LooksAvailable())
+        {
+            try
+            {
+                InitAudioDevice();
+                AudioReady = IsAudioDeviceReady();
+            }
+            catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or InvalidOperationException)
+            {
+                AudioReady = false;
+            }
+        }
+        // Baking notes about tall glyphs (combining marks) are not worth a line each on the console.
+        SetTraceLogLevel(TraceLogLevel.Error);
+        _fonts = RaylibFonts.Load(FontLocator.Find());
+        SetTraceLogLevel(TraceLogLevel.Warning);
+        Renderer = new RaylibRenderer(_fonts);
+        ReportWindowSize();
+    }
+
+    private void Loop(int? frames)
+    {
+        var clock = Stopwatch.StartNew();
+        var last = clock.Elapsed.TotalSeconds;
+        while (!WindowShouldClose() && !Engine.HasQuit)
+        {
+            var now = clock.Elapsed.TotalSeconds;
+            var due = _pacer.Advance(now - last);
+            last = now;
+
+            ReportWindowSize();
+            var minimised = IsWindowMinimized();
+            Engine.SetAppPaused(minimised || !IsWindowFocused());
+            var box = Letterbox.Fit(Engine.Screen.Width, Engine.Screen.Height, GetScreenWidth(), GetScreenHeight());
+            ReportInput(box);
+
+            if (frames is { } limit) due = (int)Math.Min(due, limit - StepsRun);
+            for (var i = 0; i < due && !Engine.HasQuit; i++)
+            {
+                Engine.Step();
+                StepsRun++;
+            }
+
+            // Drawing also polls the window's events and paces the loop, so it goes on while minimised.
+            Draw(box);
+            if (frames is { } end && StepsRun >= end) break;
+        }
+    }
+
+    private void ReportWindowSize()
+    {
+        var width = GetScreenWidth();
+        var height = GetScreenHeight();
+        if (width > 0 && height > 0) Engine.Screen.ReportWindowSize(width, height);
+    }
+
+    private void ReportInput(Letterbox box)
+    {
+        var input = Engine.Input;
+        input.SetPointerPosition(box.WindowToRender(GetMousePosition()));
+        // A click quicker than a frame still counts: the press is reported before the current state.
+        if (IsMouseButtonPressed(MouseButton.Left)) input.SetPointerDown(true);
+        input.SetPointerDown(IsMouseButtonDown(MouseButton.Left));
+        var wheel = GetMouseWheelMove();
+        if (wheel != 0f) input.AddScroll(wheel);
+
+        for (var native = GetKeyPressed(); native != 0; native = GetKeyPressed())
+        {
+            var key = KeyMap.Map(native);
+            if (key != Key.None) input.SetKey(key, true);
+        }
+        Array.Clear(_keysDown);
+        foreach (var (native, key) in KeyMap.Pairs)
+            if (IsKeyDown(native)) _keysDown[(int)key] = true;
+        foreach (var (_, key) in KeyMap.Pairs) input.SetKey(key, _keysDown[(int)key]);
+
+        for (var c = GetCharPressed(); c != 0; c = GetCharPressed())
+            if (c >= 0x20 && c <= 0x10FFFF && (c < 0xD800 || c > 0xDFFF)) _typed.Append(char.ConvertFromUtf32(c));
+        if (_typed.Length > 0)
+        {
+            input.AddText(_typed.ToString());
+            _typed.Clear();
+        }
+    }
+
+    private void Draw(Letterbox box)
+    {
+        var width = Engine.Screen.Width;
+        var height = Engine.Screen.Height;
+        EnsureTarget(width, height);
+        BeginTextureMode(_target);
+        Renderer!.DrawWorld(Engine);
+        Renderer.DrawUi(Engine);
+        EndTextureMode();
+
+        BeginDrawing();
+        ClearBackground(RColor.Black);
+        // The texture is stored upside down: a negative source height flips it back.
+        DrawTexturePro(_target.Texture, new Rectangle(0, 0, width, -height), new Rectangle(box.X, box.Y, box.Width, box.Height), Vector2.Zero, 0f, RColor.White);
+        EndDrawing();
+    }
+
+    private void EnsureTarget(int width, int height)
+    {
+        if (_target.Id != 0 && _target.Texture.Width == width && _target.Texture.Height == height) return;
+        if (_target.Id != 0) UnloadRenderTexture(_target);
+        _target = LoadRenderTexture(width, height);
+        SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
+    }
+
+    private void Close()
+    {
+        if (_target.Id != 0) UnloadRenderTexture(_target);
+        _target = default;
+        _fonts?.Dispose();
+        _fonts = null;
+        Renderer = null;
+        if (AudioReady) CloseAudioDevice();
+        AudioReady = false;
+        CloseWindow();
+        IsOpen = false;
+    }
+}

@@ -1,0 +1,21 @@
+using Velmora.Engine;
+using Velmora.Scenes;
+
+namespace Velmora;
+
+/// <summary>The game's entry points for a host: the scenes it registers and the scene it opens with.</summary>
+public static class VelmoraGame
+{
+    /// <summary>The scene the game starts in once it exists.</summary>
+    public const string StartSceneName = "StartScene";
+
+    /// <summary>Registers every scene builder of the game on <paramref name="engine"/>; called once, before the first load.</summary>
+    public static void RegisterScenes(Engine.Engine engine)
+    {
+        engine.Scenes.Register(TestLayerScene.Name, TestLayerScene.Build);
+    }
+
+    /// <summary>The scene to open: <paramref name="requested"/> when given, else the start scene when registered, else the layer test scene.</summary>
+    public static string ChooseStartScene(Engine.Engine engine, string? requested) =>
+        requested ?? (engine.Scenes.IsRegistered(StartSceneName) ? StartSceneName : TestLayerScene.Name);
+}

@@ -1,0 +1,98 @@
+namespace Velmora.Tests.Desktop;
+
+public sealed class WindowTests : IDisposable
+{
+    private const string NoDisplayMessage = "Velmora needs a display to open its window; run with --headless, or under xvfb-run.";
+
+    private readonly string _root = Path.Combine(Path.GetTempPath(), "velmora-window-" + Guid.NewGuid().ToString("N"));
+
+    public WindowTests() => Directory.CreateDirectory(_root);
+
+    public void Dispose() => Directory.Delete(_root, recursive: true);
+
+    private string DataDir => Path.Combine(_root, "data");
+
+    [Fact]
+    public void The_window_runs_the_layer_scene_and_saves_a_real_frame()
+    {
+        var xvfbRun = DesktopProgram.FindXvfbRun();
+        Assert.True(xvfbRun != null, "xvfb-run is not installed, so the window test cannot open its window: install xvfb and xauth (.ci/run does).");
+        var shot = Path.Combine(_root, "shot.png");
+
+        var result = DesktopProgram.Run(
+            new[] { "--scene", "Test/Layer", "--frames", "120", "--screenshot", shot, "--data-dir", DataDir, "--seed", "7" },
+            withoutDisplay: false, xvfbRun);
+
+        Assert.True(result.ExitCode == 0, result.ToString());
+        Assert.True(File.Exists(shot), "no screenshot was written\n" + result);
+        var image = PngImage.Read(File.ReadAllBytes(shot));
+        Assert.Equal((1280, 720), (image.Width, image.Height));
+
+        var counts = new Dictionary<int, int>();
+        for (var p = 0; p < image.Width * image.Height; p++)
+        {
+            var key = image.Rgba[p * 4] << 16 | image.Rgba[p * 4 + 1] << 8 | image.Rgba[p * 4 + 2];
+            counts[key] = counts.GetValueOrDefault(key) + 1;
+        }
+        Assert.True(counts.Count >= 32, $"only {counts.Count} distinct colours: the frame is blank or flat");
+        var commonest = counts.Values.Max() / (double)(image.Width * image.Height);
+        Assert.True(commonest < 0.8, $"one colour covers {commonest:P0} of the frame");
+
+        // Sky above, field below: a frame saved upside down fails here.
+        var (topR, _, topB) = MeanColour(image, 0, image.Height / 10);
+        var (_, bottomG, bottomB) = MeanColour(image, image.Height * 9 / 10, image.Height);
+        Assert.True(topB > topR + 40, $"the top of the frame is not sky (red {topR:F0}, blue {topB:F0})");
+        Assert.True(bottomG > bottomB + 20, $"the bottom of the frame is not ground (green {bottomG:F0}, blue {bottomB:F0})");
+
+        Assert.True(Directory.Exists(DataDir), "the data folder was not created");
+    }
+
+    [Fact]
+    public void Without_a_display_the_window_run_explains_itself_and_exits_with_code_2()
+    {
+        var result = DesktopProgram.Run(new[] { "--frames", "5", "--data-dir", DataDir }, withoutDisplay: true);
+
+        Assert.True(result.ExitCode == 2, result.ToString());
+        Assert.Contains(NoDisplayMessage, result.StandardError);
+    }
+
+    [Fact]
+    public void A_headless_run_needs_no_display_and_exits_cleanly()
+    {
+        var result = DesktopProgram.Run(new[] { "--headless", "--frames", "30", "--data-dir", DataDir, "--scene", "Test/Layer" }, withoutDisplay: true);
+
+        Assert.True(result.ExitCode == 0, result.ToString());
+        Assert.Equal("", result.StandardError);
+        Assert.True(Directory.Exists(DataDir), "the data folder was not created");
+    }
+
+    [Theory]
+    [InlineData("--frames -1", true)]
+    [InlineData("--bogus", true)]
+    [InlineData("--headless --scene No/Such/Scene", false)]
+    public void A_refused_command_line_prints_why_and_exits_with_code_2(string commandLine, bool printsUsage)
+    {
+        var args = commandLine.Split(' ').Append("--data-dir").Append(DataDir);
+        var result = DesktopProgram.Run(args, withoutDisplay: true);
+
+        Assert.True(result.ExitCode == 2, result.ToString());
+        Assert.StartsWith("Velmora: ", result.StandardError);
+        Assert.Equal(printsUsage, result.StandardError.Contains("\nusage: "));
+    }
+
+    private static (double R, double G, double B) MeanColour(PngImage image, int fromRow, int toRow)
+    {
+        double r = 0, g = 0, b = 0;
+        var n = 0;
+        for (var y = fromRow; y < toRow; y++)
+        for (var x = 0; x < image.Width; x++)
+        {
+            var (pr, pg, pb) = image.Pixel(x, y);
+            r += pr;
+            g += pg;
+            b += pb;
+            n++;
+        }
+        return (r / n, g / n, b / n);
+    }
+}

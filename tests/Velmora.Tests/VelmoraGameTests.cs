@@ -1,0 +1,33 @@
+using Velmora.Engine;
+using Velmora.Scenes;
+
+namespace Velmora.Tests;
+
+public class VelmoraGameTests
+{
+    [Theory]
+    [InlineData(null, false, "Test/Layer")]
+    [InlineData(null, true, "StartScene")]
+    [InlineData("Test/Layer", true, "Test/Layer")]
+    [InlineData("Level_03", false, "Level_03")]
+    public void The_start_scene_is_the_one_asked_for_else_StartScene_when_it_exists_else_the_layer_test(string? requested, bool startSceneExists, string expected)
+    {
+        var engine = new Engine.Engine(seed: 1);
+        VelmoraGame.RegisterScenes(engine);
+        if (startSceneExists) engine.Scenes.Register(VelmoraGame.StartSceneName, _ => { });
+        Assert.Equal(expected, VelmoraGame.ChooseStartScene(engine, requested));
+    }
+
+    [Fact]
+    public void The_layer_test_scene_builds_the_named_ground_and_field_roots()
+    {
+        var engine = new Engine.Engine(seed: 1);
+        VelmoraGame.RegisterScenes(engine);
+        var scene = engine.Scenes.LoadScene(TestLayerScene.Name);
+        new HeadlessHost(engine).RunFrames(3);
+
+        Assert.Equal(new[] { "Ground", "Field" }, scene.Roots.Select(r => r.Name));
+        Assert.Same(scene.Roots[0], engine.FindObject("Ground"));
+        Assert.Equal("Test/Layer", engine.Scenes.ActiveScene.Name);
+    }
+}
