@@ -8,5 +8,7 @@ public sealed partial class Engine
     /// </summary>
     private void InstallSystems()
     {
+        Rendering = AddSystem(new RenderingSystem());
+        Audio = AddSystem(new AudioSystem());
     }
 }
