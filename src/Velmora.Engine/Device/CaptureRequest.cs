@@ -21,6 +21,12 @@ public sealed class CaptureRequest
     /// <summary>Where the PNG goes.</summary>
     public string FullPath { get; }
 
+    /// <summary>The width of the PNG in pixels; 0 keeps the render width.</summary>
+    public int Width { get; init; }
+
+    /// <summary>The height of the PNG in pixels; 0 keeps the render height.</summary>
+    public int Height { get; init; }
+
     /// <summary>The step counter when it was asked for.</summary>
     public long Frame { get; }
 

@@ -199,13 +199,18 @@ public sealed class Device
     }
 
     /// <summary>
-    /// Asks for a PNG of the next rendered frame at <paramref name="fileName"/> in the data folder. Without a host
-    /// that can capture (<see cref="CanCapture"/>) it completes at once as not captured. Either way
+    /// Asks for a PNG of the next rendered frame at <paramref name="fileName"/> in the data folder, scaled to
+    /// <paramref name="width"/> × <paramref name="height"/> (0 keeps the render size). Without a host that can
+    /// capture (<see cref="CanCapture"/>) it completes at once as not captured. Either way
     /// <paramref name="onDone"/> runs in the completions phase of the step after completion.
     /// </summary>
-    public CaptureRequest RequestCapture(string fileName, Action<CaptureRequest>? onDone = null)
+    public CaptureRequest RequestCapture(string fileName, Action<CaptureRequest>? onDone = null, int width = 0, int height = 0)
     {
-        var request = new CaptureRequest(fileName, ResolvePath(fileName), _engine.Clock.FrameCount, onDone);
+        var request = new CaptureRequest(fileName, ResolvePath(fileName), _engine.Clock.FrameCount, onDone)
+        {
+            Width = Math.Max(0, width),
+            Height = Math.Max(0, height),
+        };
         _captures.Add(request);
         if (CanCapture) _pendingCaptures.Enqueue(request);
         else
