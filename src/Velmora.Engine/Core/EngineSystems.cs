@@ -8,6 +8,7 @@ public sealed partial class Engine
     /// </summary>
     private void InstallSystems()
     {
+        EventSystem = AddSystem(new UI.EventSystem());
         Rendering = AddSystem(new RenderingSystem());
         Audio = AddSystem(new AudioSystem());
     }

@@ -140,7 +140,11 @@ public class Transform : Component
         else Engine.Scenes.RemoveRoot(GameObject);
         Parent = null;
         if (parent != null) SetParentInternal(parent);
-        else Engine.Scenes.AddRoot(GameObject, scene);
+        else
+        {
+            Engine.Scenes.AddRoot(GameObject, scene);
+            OnParentChanged();
+        }
         if (worldPositionStays)
         {
             Position = pos;
@@ -153,6 +157,7 @@ public class Transform : Component
     {
         Parent = parent;
         parent._children.Add(this);
+        OnParentChanged();
     }
 
     internal void RemoveChildNow(Transform child) => _children.Remove(child);
@@ -190,4 +195,10 @@ public class Transform : Component
 
     /// <summary>Raised for derived transforms (rect transforms) when a value or the sibling order changes.</summary>
     protected virtual void OnChanged() { }
+
+    /// <summary>
+    /// Raised for derived transforms (rect transforms) right after the parent changed, at construction under a
+    /// parent too; during <see cref="SetParent"/> it comes before the world position is restored.
+    /// </summary>
+    protected virtual void OnParentChanged() { }
 }
