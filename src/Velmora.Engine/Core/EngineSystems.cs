@@ -8,5 +8,7 @@ public sealed partial class Engine
     /// </summary>
     private void InstallSystems()
     {
+        Sequences = AddSystem(new SequenceScheduler());
+        AddSystem(new SequenceEndOfFramePass(Sequences));
     }
 }
