@@ -8,6 +8,7 @@ public sealed partial class Engine
     /// </summary>
     private void InstallSystems()
     {
+        DelayedCalls = AddSystem(new DelayedCalls());
         Sequences = AddSystem(new SequenceScheduler());
         AddSystem(new SequenceEndOfFramePass(Sequences));
     }
