@@ -10,6 +10,7 @@ public sealed partial class Engine
     {
         DelayedCalls = AddSystem(new DelayedCalls());
         Sequences = AddSystem(new SequenceScheduler());
+        Tweens = AddSystem(new TweenRunner());
         AddSystem(new SequenceEndOfFramePass(Sequences));
     }
 }
