@@ -11,5 +11,9 @@ public sealed partial class Engine
         EventSystem = AddSystem(new UI.EventSystem());
         Rendering = AddSystem(new RenderingSystem());
         Audio = AddSystem(new AudioSystem());
+        DelayedCalls = AddSystem(new DelayedCalls());
+        Sequences = AddSystem(new SequenceScheduler());
+        Tweens = AddSystem(new TweenRunner());
+        AddSystem(new SequenceEndOfFramePass(Sequences));
     }
 }

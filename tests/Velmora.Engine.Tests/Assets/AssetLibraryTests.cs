@@ -31,7 +31,7 @@ public sealed class AssetLibraryTests : IDisposable
     public AssetLibraryTests()
     {
         _engine.Assets.RootFolder = Path.Combine(_root.Path, "assets");
-        _engine.Diagnostics += _reports.Add;
+        _engine.Diagnostics += (line, _) => _reports.Add(line);
     }
 
     public void Dispose() => _root.Dispose();

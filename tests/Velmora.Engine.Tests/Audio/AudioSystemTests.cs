@@ -103,7 +103,7 @@ public class AudioSystemTests
     public void A_device_that_is_unavailable_gets_no_calls_and_one_that_fails_is_dropped_and_reported()
     {
         var reports = new List<string>();
-        _engine.Diagnostics += reports.Add;
+        _engine.Diagnostics += (line, _) => reports.Add(line);
         var device = new RecordingBackend { IsAvailable = false };
         _engine.Audio.Backend = device;
         var s = Source("Fx", Clip("boom", 0.5f));

@@ -58,7 +58,7 @@ public sealed class DeviceFileTests : IDisposable
     public void A_write_that_fails_is_reported_and_leaves_the_old_file_whole()
     {
         var reports = new List<string>();
-        _engine.Diagnostics += reports.Add;
+        _engine.Diagnostics += (line, _) => reports.Add(line);
         var device = _engine.Device;
         device.WriteAllText("save.json", "old");
         // A folder where the temporary file would go makes the write fail before the old file is touched.
@@ -120,7 +120,7 @@ public sealed class DeviceFileTests : IDisposable
         File.WriteAllText(Path.Combine(_data, Device.PreferencesFileName), "{ not json");
         var next = new Engine(seed: 2);
         var reports = new List<string>();
-        next.Diagnostics += reports.Add;
+        next.Diagnostics += (line, _) => reports.Add(line);
         next.Device.PersistentDataPath = _data;
         Assert.False(next.Device.Preferences.HasKey("k"));
         Assert.Single(reports);

@@ -11,7 +11,7 @@ public sealed class DeviceTests : IDisposable
     public DeviceTests()
     {
         _engine.Device.PersistentDataPath = _folder.Path;
-        _engine.Diagnostics += _reports.Add;
+        _engine.Diagnostics += (line, _) => _reports.Add(line);
     }
 
     public void Dispose() => _folder.Dispose();

@@ -1,0 +1,14 @@
+namespace Velmora.Engine;
+
+/// <summary>
+/// Yielded by a timed sequence: resume in the first sequences phase, from the next step on, in which
+/// <see cref="Condition"/> answers true. The condition is tested once a step.
+/// </summary>
+public sealed class WaitUntil
+{
+    /// <summary>A wait that ends when <paramref name="condition"/> holds.</summary>
+    public WaitUntil(Func<bool> condition) => Condition = condition ?? throw new ArgumentNullException(nameof(condition));
+
+    /// <summary>The condition tested once a step.</summary>
+    public Func<bool> Condition { get; }
+}
