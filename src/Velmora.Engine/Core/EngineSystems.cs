@@ -8,5 +8,6 @@ public sealed partial class Engine
     /// </summary>
     private void InstallSystems()
     {
+        Physics = AddSystem(new Physics());
     }
 }
