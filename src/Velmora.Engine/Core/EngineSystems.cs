@@ -9,5 +9,6 @@ public sealed partial class Engine
     private void InstallSystems()
     {
         Physics = AddSystem(new Physics());
+        AddSystem(new NavAgentSystem());
     }
 }
