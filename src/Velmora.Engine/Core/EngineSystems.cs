@@ -10,5 +10,6 @@ public sealed partial class Engine
     {
         Physics = AddSystem(new Physics());
         AddSystem(new NavAgentSystem());
+        AddSystem(new AnimatorSystem());
     }
 }
