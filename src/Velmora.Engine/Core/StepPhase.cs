@@ -7,7 +7,7 @@ namespace Velmora.Engine;
 /// </summary>
 public enum StepPhase
 {
-    /// <summary>The input snapshot of this step is taken: "went down" and "went up" flags are set.</summary>
+    /// <summary>The input snapshot of this step is taken ("went down" and "went up" flags are set), then the UI routes the pointer.</summary>
     Input = 0,
 
     /// <summary>Queued completions of platform and network calls run.</summary>
