@@ -14,11 +14,12 @@ public sealed partial class RaylibRenderer
     private const int ParticleSides = 6;
 
     private static readonly Matrix4x4 MirrorZ = Matrix4x4.CreateScale(1f, 1f, -1f);
-    private static readonly IComparer<DepthEntry> BackToFront = Comparer<DepthEntry>.Create(static (a, b) =>
+    // A cached delegate: sorting through an IComparer would wrap it in a new delegate on every sort.
+    private static readonly Comparison<DepthEntry> BackToFront = static (a, b) =>
     {
         var byOrder = a.Order.CompareTo(b.Order);
         return byOrder != 0 ? byOrder : b.Distance.CompareTo(a.Distance);
-    });
+    };
 
     private readonly List<DepthEntry> _blended = new();
     private readonly List<DepthEntry> _sprites = new();

@@ -16,7 +16,7 @@ public sealed class DamagePopup : Behaviour
     public const float RiseSpeed = 1.7f;
 
     /// <summary>The height of its text in world units.</summary>
-    public const float TextSize = 0.8f;
+    public const float TextSize = 0.95f;
 
     private float _age;
     private WorldText? _text;

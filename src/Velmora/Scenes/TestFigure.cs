@@ -51,6 +51,7 @@ public sealed class TestFigure : Behaviour
     private const float WindUpEnd = 0.3f;
     private const float BobHeight = 0.09f;
     private const float ChestHeight = 1.2f;
+    private const float BarHeight = 2.35f;
 
     private enum Phase { Fighting, Falling, Down }
 
@@ -79,6 +80,15 @@ public sealed class TestFigure : Behaviour
 
     /// <summary>The hand the blade turns about.</summary>
     public Transform WeaponPivot { get; internal set; } = null!;
+
+    /// <summary>The blob under its feet.</summary>
+    public GameObject Shadow { get; internal set; } = null!;
+
+    /// <summary>The empty part of its health bar.</summary>
+    public SpriteRenderer HealthBack { get; internal set; } = null!;
+
+    /// <summary>The filled part of its health bar (its width shows the health left).</summary>
+    public SpriteRenderer HealthFill { get; internal set; } = null!;
 
     /// <summary>Health left.</summary>
     public int Health { get; private set; } = MaxHealth;
@@ -141,6 +151,7 @@ public sealed class TestFigure : Behaviour
     /// <summary>Swings the blade and bobs the body from what the animator plays after this step's animation.</summary>
     protected override void OnLateUpdate()
     {
+        PlaceHealthBar();
         if (_phase != Phase.Fighting) return;
         var shown = Animator.IsInTransition() ? Animator.GetNextStateInfo() : Animator.GetCurrentStateInfo();
         var cycle = shown.NormalizedTime - MathF.Floor(shown.NormalizedTime);
@@ -177,6 +188,25 @@ public sealed class TestFigure : Behaviour
         if (_phase != Phase.Fighting) return;
         Health -= damage;
         if (Health <= 0) Fall();
+    }
+
+    /// <summary>Keeps the bar centred over the head, across the camera's view, showing the health left; hidden once down.</summary>
+    private void PlaceHealthBar()
+    {
+        var shown = _phase != Phase.Down;
+        if (HealthBack.Enabled != shown)
+        {
+            HealthBack.Enabled = shown;
+            HealthFill.Enabled = shown;
+            Shadow.SetActive(shown);
+        }
+        if (!shown) return;
+        var right = Engine.Rendering.MainCamera?.Transform.Right ?? Vector3.UnitX;
+        var width = TestFigureTemplate.BarWidth;
+        var left = Transform.Position + new Vector3(0f, BarHeight * Transform.LossyScale.Y, 0f) - right * (width * 0.5f);
+        HealthBack.Transform.Position = left;
+        HealthFill.Transform.Position = left;
+        HealthFill.Width = width * Math.Max(0, Health) / MaxHealth;
     }
 
     private bool AtEnemyGate => Forward * Transform.Position.X >= TestLayerField.GateX - 0.05f;

@@ -11,8 +11,17 @@ namespace Velmora.Scenes;
 /// </summary>
 public static class TestFigureTemplate
 {
-    /// <summary>The figure's size against the unit model (about 2.6 units tall).</summary>
-    public const float Scale = 1.3f;
+    /// <summary>The figure's size against the unit model (about 2.9 units tall).</summary>
+    public const float Scale = 1.45f;
+
+    /// <summary>The health bar's size in world units.</summary>
+    public const float BarWidth = 1.2f, BarHeight = 0.24f;
+
+    /// <summary>The shadow blob's diameter in the figure's units.</summary>
+    public const float ShadowSize = 0.95f;
+
+    private const float ShadowLift = 0.04f;
+    private const int ShadowOrder = 1, BarOrder = 5;
 
     /// <summary>Builds a figure under <paramref name="battle"/>'s object.</summary>
     public static TestFigure Create(TestLayerBattle battle, bool ally, int lane, Vector3 position, float attackSpeed)
@@ -35,6 +44,18 @@ public static class TestFigureTemplate
         TestLayerField.Primitive("Blade", hand, MeshKind.Box, new Vector3(0f, 0.5f, 0f), new Vector3(0.1f, 0.9f, 0.1f), look.Blade);
         TestLayerField.Primitive("Guard", hand, MeshKind.Box, new Vector3(0f, 0.06f, 0f), new Vector3(0.3f, 0.07f, 0.12f), look.Grip);
 
+        // A soft blob under the feet, and a health bar over the head that faces the camera.
+        var shadow = new GameObject("Shadow", root);
+        shadow.Transform.LocalPosition = new Vector3(0f, ShadowLift, 0f);
+        var blob = shadow.AddComponent<SpriteRenderer>();
+        blob.Sprite = battle.ShadowSprite;
+        blob.Alignment = SpriteAlignment.Ground;
+        blob.Size = new Vector2(ShadowSize, ShadowSize);
+        blob.Color = TestLayerPalette.Shadow;
+        blob.SortingOrder = ShadowOrder;
+        var back = Bar("Health Back", battle, TestLayerPalette.BarBack, BarOrder);
+        var fill = Bar("Health Fill", battle, ally ? TestLayerPalette.AllyBright : TestLayerPalette.EnemyBright, BarOrder + 1);
+
         var agent = root.GameObject.AddComponent<NavAgent>();
         agent.Speed = TestFigure.RunSpeed;
         agent.UpdateRotation = false;
@@ -49,6 +70,23 @@ public static class TestFigureTemplate
         figure.Agent = agent;
         figure.Model = model;
         figure.WeaponPivot = hand;
+        figure.Shadow = shadow;
+        figure.HealthBack = back;
+        figure.HealthFill = fill;
         return figure;
+    }
+
+    /// <summary>A health bar piece: a billboard growing right from its object, which the figure keeps over its head.</summary>
+    private static SpriteRenderer Bar(string name, TestLayerBattle battle, Color color, int order)
+    {
+        var go = new GameObject(name, battle.Transform);
+        var bar = go.AddComponent<SpriteRenderer>();
+        bar.Sprite = battle.BarSprite;
+        bar.Alignment = SpriteAlignment.Billboard;
+        bar.Size = new Vector2(BarWidth, BarHeight);
+        bar.Pivot = new Vector2(0f, 0.5f);
+        bar.Color = color;
+        bar.SortingOrder = order;
+        return bar;
     }
 }

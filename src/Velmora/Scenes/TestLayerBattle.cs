@@ -34,6 +34,12 @@ public sealed class TestLayerBattle : Behaviour
     /// <summary>The controller every figure's animator plays.</summary>
     public AnimatorController Controller { get; private set; } = null!;
 
+    /// <summary>The sprite of the figures' health bars.</summary>
+    public Sprite BarSprite { get; private set; } = null!;
+
+    /// <summary>The sprite of the figures' shadows.</summary>
+    public Sprite ShadowSprite { get; private set; } = null!;
+
     /// <summary>How many "Hit" events the figures' animators fired.</summary>
     public int HitEvents { get; private set; }
 
@@ -137,6 +143,9 @@ public sealed class TestLayerBattle : Behaviour
     protected override void OnCreated()
     {
         Controller = TestFigureAnimation.Build();
+        var sprites = Engine.Assets.Sprites;
+        BarSprite = sprites.Register("Field/Bar", new Sprite("Field/Bar", SpriteShape.RoundedRectangle, Color.White, Color.Clear, "", Color.White));
+        ShadowSprite = sprites.Register("Field/Shadow", new Sprite("Field/Shadow", SpriteShape.Circle, Color.White, Color.Clear, "", Color.White));
         _ally = new TeamLook("Ally", TestLayerPalette.AllyBright, TestLayerPalette.AllyRoof);
         _enemy = new TeamLook("Enemy", TestLayerPalette.EnemyBright, TestLayerPalette.EnemyRoof);
         var sparks = new GameObject("Sparks", Transform);

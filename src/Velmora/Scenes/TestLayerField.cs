@@ -44,6 +44,7 @@ public static class TestLayerField
     private const float MerlonSize = 0.7f, MerlonStep = 2.1f;
     private const float PadLength = 7.5f, PadDepth = 21f;
     private const float BannerPoleHeight = 3.2f;
+    private const int PadOrder = -2, EdgeOrder = -1, LaneOrder = 0;
 
     private static readonly float[] TowerZ = { -WallHalfDepth, -3.6f, 3.6f, WallHalfDepth };
 
@@ -110,14 +111,15 @@ public static class TestLayerField
         for (var i = 0; i < 3; i++)
         {
             var z = LaneZ(i);
-            GroundSprite(LaneName(i) + " Edge", field, edge, new Vector3(0f, LaneEdgeLift, z), length, LaneWidth + LaneEdgeWidth, Color.White);
-            GroundSprite(LaneName(i), field, lane, new Vector3(0f, LaneLift, z), length - LaneEdgeWidth, LaneWidth, Color.White);
+            GroundSprite(LaneName(i) + " Edge", field, edge, new Vector3(0f, LaneEdgeLift, z), length, LaneWidth + LaneEdgeWidth, Color.White, EdgeOrder);
+            GroundSprite(LaneName(i), field, lane, new Vector3(0f, LaneLift, z), length - LaneEdgeWidth, LaneWidth, Color.White, LaneOrder);
         }
-        GroundSprite("Ally Pad", field, pad, new Vector3(-CastleX - PadLength * 0.3f, PadLift, 0f), PadLength, PadDepth, Color.Lerp(TestLayerPalette.Grass, TestLayerPalette.AllyBright, 0.2f));
-        GroundSprite("Enemy Pad", field, pad, new Vector3(CastleX + PadLength * 0.3f, PadLift, 0f), PadLength, PadDepth, Color.Lerp(TestLayerPalette.Grass, TestLayerPalette.EnemyBright, 0.2f));
+        GroundSprite("Ally Pad", field, pad, new Vector3(-CastleX - PadLength * 0.3f, PadLift, 0f), PadLength, PadDepth, Color.Lerp(TestLayerPalette.Grass, TestLayerPalette.AllyBright, 0.2f), PadOrder);
+        GroundSprite("Enemy Pad", field, pad, new Vector3(CastleX + PadLength * 0.3f, PadLift, 0f), PadLength, PadDepth, Color.Lerp(TestLayerPalette.Grass, TestLayerPalette.EnemyBright, 0.2f), PadOrder);
+        var pennant = assets.Sprites.Register("Field/Banner", new Sprite("Field/Banner", SpriteShape.Shield, Color.White, new Color(0.55f, 0.55f, 0.55f), "", Color.White));
 
-        BuildCastle("Ally Castle", field, -1f, TestLayerPalette.AllyWall, TestLayerPalette.AllyRoof, TestLayerPalette.AllyBright);
-        BuildCastle("Enemy Castle", field, 1f, TestLayerPalette.EnemyWall, TestLayerPalette.EnemyRoof, TestLayerPalette.EnemyBright);
+        BuildCastle("Ally Castle", field, -1f, TestLayerPalette.AllyWall, TestLayerPalette.AllyRoof, TestLayerPalette.AllyBright, pennant);
+        BuildCastle("Enemy Castle", field, 1f, TestLayerPalette.EnemyWall, TestLayerPalette.EnemyRoof, TestLayerPalette.EnemyBright, pennant);
 
         var trunk = new Material("Trunk", TestLayerPalette.Trunk);
         var leaves = new Material("Leaves", TestLayerPalette.Leaves);
@@ -147,7 +149,7 @@ public static class TestLayerField
         return go;
     }
 
-    private static void GroundSprite(string name, Transform parent, Sprite sprite, Vector3 position, float width, float height, Color color)
+    private static void GroundSprite(string name, Transform parent, Sprite sprite, Vector3 position, float width, float height, Color color, int order)
     {
         var go = new GameObject(name, parent);
         go.Transform.LocalPosition = position;
@@ -156,17 +158,17 @@ public static class TestLayerField
         renderer.Alignment = SpriteAlignment.Ground;
         renderer.Size = new Vector2(width, height);
         renderer.Color = color;
+        renderer.SortingOrder = order;
     }
 
     /// <summary>A castle across the lane ends at x = <paramref name="side"/> × <see cref="CastleX"/>, its gates facing the field.</summary>
-    private static void BuildCastle(string name, Transform field, float side, Color wallColor, Color roofColor, Color bannerColor)
+    private static void BuildCastle(string name, Transform field, float side, Color wallColor, Color roofColor, Color bannerColor, Sprite pennant)
     {
         var castle = new GameObject(name, field).Transform;
         castle.LocalPosition = new Vector3(side * CastleX, 0f, 0f);
         var wall = new Material(name + " Wall", wallColor);
         var roof = new Material(name + " Roof", roofColor);
         var gate = new Material(name + " Gate", TestLayerPalette.Gate);
-        var banner = new Material(name + " Banner", bannerColor);
         var inward = -side;
 
         Primitive("Wall", castle, MeshKind.Box, new Vector3(0f, WallHeight * 0.5f, 0f), new Vector3(WallThickness, WallHeight, WallHalfDepth * 2f), wall);
@@ -188,6 +190,14 @@ public static class TestLayerField
         Primitive("Keep Door", castle, MeshKind.Box, new Vector3(keepX + inward * (KeepWidth + GateDepth) * 0.5f, 1.1f, 0f), new Vector3(GateDepth, 2.2f, 1.6f), gate);
         var poleBase = KeepHeight + KeepRoofHeight - 0.2f;
         Primitive("Banner Pole", castle, MeshKind.Cylinder, new Vector3(keepX, poleBase + BannerPoleHeight * 0.5f, 0f), new Vector3(0.14f, BannerPoleHeight, 0.14f), gate);
-        Primitive("Banner", castle, MeshKind.Box, new Vector3(keepX + inward * 0.7f, poleBase + BannerPoleHeight - 0.45f, 0f), new Vector3(1.3f, 0.8f, 0.08f), banner);
+        // The banner is a flat pennant hung from the pole's top, facing the camera's side of the field.
+        var banner = new GameObject("Banner", castle);
+        banner.Transform.LocalPosition = new Vector3(keepX + inward * 0.08f, poleBase + BannerPoleHeight, -0.1f);
+        var cloth = banner.AddComponent<SpriteRenderer>();
+        cloth.Sprite = pennant;
+        cloth.Color = bannerColor;
+        cloth.Alignment = SpriteAlignment.Local;
+        cloth.Size = new Vector2(1.1f, 1.5f);
+        cloth.Pivot = new Vector2(side < 0f ? 0f : 1f, 1f);
     }
 }

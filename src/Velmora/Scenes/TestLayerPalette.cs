@@ -50,6 +50,12 @@ public static class TestLayerPalette
     /// <summary>Faces of the figures.</summary>
     public static readonly Color Skin = new(0.96f, 0.82f, 0.66f);
 
+    /// <summary>Shadows on the ground.</summary>
+    public static readonly Color Shadow = new(0.05f, 0.08f, 0.04f, 0.32f);
+
+    /// <summary>The empty part of a health bar.</summary>
+    public static readonly Color BarBack = new(0.08f, 0.09f, 0.12f, 0.85f);
+
     /// <summary>Floating damage numbers.</summary>
     public static readonly Color Damage = new(1f, 0.90f, 0.42f);
 
