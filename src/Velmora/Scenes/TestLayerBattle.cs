@@ -15,7 +15,7 @@ namespace Velmora.Scenes;
 public sealed class TestLayerBattle : Behaviour
 {
     /// <summary>Sparks flying off a blow.</summary>
-    public const int SparkCount = 16;
+    public const int SparkCount = 18;
 
     // The opening figures of each side, mirrored: (lane, distance from the middle).
     private static readonly (int Lane, float X)[] Opening = { (1, 6.5f), (0, 8.5f), (1, 11f), (0, 14f) };
@@ -154,8 +154,8 @@ public sealed class TestLayerBattle : Behaviour
         _sparks.Loop = false;
         _sparks.EmissionRate = 0f;
         _sparks.StartLifetime = new ParticleRange(0.25f, 0.55f);
-        _sparks.StartSpeed = new ParticleRange(2.5f, 5f);
-        _sparks.StartSize = new ParticleRange(0.14f, 0.26f);
+        _sparks.StartSpeed = new ParticleRange(1.8f, 3.8f);
+        _sparks.StartSize = new ParticleRange(0.26f, 0.46f);
         _sparks.StartColor = TestLayerPalette.Spark;
         _sparks.EndSizeMultiplier = 0.3f;
         _sparks.GravityModifier = 0.8f;

@@ -43,8 +43,12 @@ public static class TestLayerField
     private const float GateWidth = 2.2f, GateHeight = 2f, GateDepth = 0.3f;
     private const float MerlonSize = 0.7f, MerlonStep = 2.1f;
     private const float PadLength = 7.5f, PadDepth = 21f;
-    private const float BannerPoleHeight = 3.2f;
+    private const float BannerPoleHeight = 3.2f, BannerPoleWidth = 0.14f;
+    private const float DoorHeight = 2.2f, DoorWidth = 1.6f;
+    private static readonly Vector2 BannerSize = new(1.1f, 1.5f);
     private const int PadOrder = -2, EdgeOrder = -1, LaneOrder = 0;
+
+    private const float TrunkWidth = 0.4f, TrunkHeight = 1f, CrownWidth = 1.8f, CrownHeight = 2.4f, CrownOverlap = 0.2f;
 
     private static readonly float[] TowerZ = { -WallHalfDepth, -3.6f, 3.6f, WallHalfDepth };
 
@@ -129,8 +133,8 @@ public static class TestLayerField
             var tree = new GameObject("Tree", trees).Transform;
             tree.LocalPosition = new Vector3(x, 0f, z);
             tree.LocalScale = new Vector3(size);
-            Primitive("Trunk", tree, MeshKind.Cylinder, new Vector3(0f, 0.5f, 0f), new Vector3(0.4f, 1f, 0.4f), trunk);
-            Primitive("Crown", tree, MeshKind.Cone, new Vector3(0f, 2f, 0f), new Vector3(1.8f, 2.4f, 1.8f), leaves);
+            Primitive("Trunk", tree, MeshKind.Cylinder, new Vector3(0f, TrunkHeight * 0.5f, 0f), new Vector3(TrunkWidth, TrunkHeight, TrunkWidth), trunk);
+            Primitive("Crown", tree, MeshKind.Cone, new Vector3(0f, TrunkHeight + CrownHeight * 0.5f - CrownOverlap, 0f), new Vector3(CrownWidth, CrownHeight, CrownWidth), leaves);
         }
     }
 
@@ -187,17 +191,17 @@ public static class TestLayerField
         var keepX = side * KeepOffset;
         Primitive("Keep", castle, MeshKind.Box, new Vector3(keepX, KeepHeight * 0.5f, 0f), new Vector3(KeepWidth, KeepHeight, KeepDepth), wall);
         Primitive("Keep Roof", castle, MeshKind.Pyramid, new Vector3(keepX, KeepHeight + KeepRoofHeight * 0.5f, 0f), new Vector3(KeepWidth + 0.4f, KeepRoofHeight, KeepDepth + 0.4f), roof);
-        Primitive("Keep Door", castle, MeshKind.Box, new Vector3(keepX + inward * (KeepWidth + GateDepth) * 0.5f, 1.1f, 0f), new Vector3(GateDepth, 2.2f, 1.6f), gate);
+        Primitive("Keep Door", castle, MeshKind.Box, new Vector3(keepX + inward * (KeepWidth + GateDepth) * 0.5f, DoorHeight * 0.5f, 0f), new Vector3(GateDepth, DoorHeight, DoorWidth), gate);
         var poleBase = KeepHeight + KeepRoofHeight - 0.2f;
-        Primitive("Banner Pole", castle, MeshKind.Cylinder, new Vector3(keepX, poleBase + BannerPoleHeight * 0.5f, 0f), new Vector3(0.14f, BannerPoleHeight, 0.14f), gate);
+        Primitive("Banner Pole", castle, MeshKind.Cylinder, new Vector3(keepX, poleBase + BannerPoleHeight * 0.5f, 0f), new Vector3(BannerPoleWidth, BannerPoleHeight, BannerPoleWidth), gate);
         // The banner is a flat pennant hung from the pole's top, facing the camera's side of the field.
         var banner = new GameObject("Banner", castle);
-        banner.Transform.LocalPosition = new Vector3(keepX + inward * 0.08f, poleBase + BannerPoleHeight, -0.1f);
+        banner.Transform.LocalPosition = new Vector3(keepX + inward * BannerPoleWidth * 0.5f, poleBase + BannerPoleHeight, -BannerPoleWidth);
         var cloth = banner.AddComponent<SpriteRenderer>();
         cloth.Sprite = pennant;
         cloth.Color = bannerColor;
         cloth.Alignment = SpriteAlignment.Local;
-        cloth.Size = new Vector2(1.1f, 1.5f);
+        cloth.Size = BannerSize;
         cloth.Pivot = new Vector2(side < 0f ? 0f : 1f, 1f);
     }
 }

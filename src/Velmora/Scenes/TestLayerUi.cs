@@ -39,6 +39,10 @@ public static class TestLayerUi
     private static readonly Vector2 ButtonSize = new(132f, 42f);
     private static readonly Vector2 RosterSize = new(220f, 300f);
     private const float RosterHeader = 48f;
+    private const float TitleTop = -16f, SubtitleTop = -52f, ButtonTop = -90f, StatusGap = 16f;
+    private const float TitleHeight = 34f, SubtitleHeight = 22f;
+    private const float HeadingInset = 16f, HeadingTop = -14f, NoteTop = -16f;
+    private static readonly Vector2 HeadingSizeBox = new(140f, 26f), NoteSizeBox = new(90f, 22f);
     private const float InsetPadding = 10f, ViewportPadding = 6f;
 
     /// <summary>The button's object name.</summary>
@@ -60,9 +64,9 @@ public static class TestLayerUi
         // The title panel, top left.
         var panel = Box("Title Panel", root, new Vector2(0f, 1f), new Vector2(Margin, -Margin), PanelSize);
         AddImage(panel, panelSprite);
-        Label("Title", panel, new Vector2(Padding, -16f), new Vector2(PanelSize.X - 2f * Padding, 34f), Title, TitleSize, TestLayerPalette.Text, TextAnchor.MiddleLeft, bold: true);
-        Label("Subtitle", panel, new Vector2(Padding, -52f), new Vector2(PanelSize.X - 2f * Padding, 22f), Subtitle, BodySize, TestLayerPalette.TextMuted, TextAnchor.MiddleLeft);
-        var buttonRect = Box(SpawnButtonName, panel, new Vector2(0f, 1f), new Vector2(Padding, -90f), ButtonSize);
+        Label("Title", panel, new Vector2(Padding, TitleTop), new Vector2(PanelSize.X - 2f * Padding, TitleHeight), Title, TitleSize, TestLayerPalette.Text, TextAnchor.MiddleLeft, bold: true);
+        Label("Subtitle", panel, new Vector2(Padding, SubtitleTop), new Vector2(PanelSize.X - 2f * Padding, SubtitleHeight), Subtitle, BodySize, TestLayerPalette.TextMuted, TextAnchor.MiddleLeft);
+        var buttonRect = Box(SpawnButtonName, panel, new Vector2(0f, 1f), new Vector2(Padding, ButtonTop), ButtonSize);
         var buttonImage = AddImage(buttonRect, buttonSprite);
         var button = buttonRect.GameObject.AddComponent<Button>();
         var hover = buttonRect.GameObject.AddComponent<HoverTint>();
@@ -71,18 +75,18 @@ public static class TestLayerUi
         button.OnClick.AddListener(battle.SpawnWave);
         var buttonLabel = Label("Label", buttonRect, Vector2.Zero, ButtonSize, SpawnLabel, HeadingSize, TestLayerPalette.AccentText, TextAnchor.MiddleCenter, bold: true);
         buttonLabel.RaycastTarget = false;
-        var statusLeft = Padding + ButtonSize.X + 16f;
-        var status = Label("Status", panel, new Vector2(statusLeft, -90f), new Vector2(PanelSize.X - statusLeft - Padding, ButtonSize.Y), "", BodySize, TestLayerPalette.Text, TextAnchor.MiddleLeft);
+        var statusLeft = Padding + ButtonSize.X + StatusGap;
+        var status = Label("Status", panel, new Vector2(statusLeft, ButtonTop), new Vector2(PanelSize.X - statusLeft - Padding, ButtonSize.Y), "", BodySize, TestLayerPalette.Text, TextAnchor.MiddleLeft);
         battle.Status = status;
 
         // The roster, top right: a heading and the clipped, scrolling list.
         var roster = Box("Roster Panel", root, new Vector2(1f, 1f), new Vector2(-Margin, -Margin), RosterSize);
         AddImage(roster, panelSprite);
-        Label("Heading", roster, new Vector2(16f, -14f), new Vector2(140f, 26f), RosterTitle, HeadingSize, TestLayerPalette.Text, TextAnchor.MiddleLeft, bold: true);
-        var note = Label("Note", roster, new Vector2(-16f, -16f), new Vector2(90f, 22f), RowCount + " rows", NoteSize, TestLayerPalette.TextMuted, TextAnchor.MiddleRight);
+        Label("Heading", roster, new Vector2(HeadingInset, HeadingTop), HeadingSizeBox, RosterTitle, HeadingSize, TestLayerPalette.Text, TextAnchor.MiddleLeft, bold: true);
+        var note = Label("Note", roster, Vector2.Zero, NoteSizeBox, RowCount + " rows", NoteSize, TestLayerPalette.TextMuted, TextAnchor.MiddleRight);
         var noteRect = note.RectTransform;
         noteRect.AnchorMin = noteRect.AnchorMax = noteRect.Pivot = new Vector2(1f, 1f);
-        noteRect.AnchoredPosition = new Vector2(-16f, -16f);
+        noteRect.AnchoredPosition = new Vector2(-HeadingInset, NoteTop);
 
         var inset = Stretch("Inset", roster, new Vector2(InsetPadding, InsetPadding), new Vector2(-InsetPadding, -RosterHeader));
         AddImage(inset, insetSprite).RaycastTarget = false;
