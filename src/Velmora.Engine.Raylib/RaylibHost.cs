@@ -29,7 +29,8 @@ namespace Velmora.Engine.Raylib;
 /// <para>
 /// While the window is open the host lends the engine its window services: text is measured with the window's
 /// fonts (<see cref="Engine.TextMeasurer"/>), sounds play through <see cref="RaylibAudioBackend"/> when the
-/// audio device opened, and screen captures are fulfilled (<see cref="Device.CanCapture"/>): after each drawn
+/// audio device opened (and are not logged: <see cref="AudioSystem.RecordPlays"/> goes off), opened links go to
+/// the system opener (<see cref="Device.UseSystemOpener"/>), and screen captures are fulfilled (<see cref="Device.CanCapture"/>): after each drawn
 /// frame every capture waiting (<see cref="Device.TryTakeCapture"/>) is read back from that frame and written
 /// as a PNG. When the window closes the engine gets its headless stand-ins back, and captures still waiting
 /// complete as not captured.
@@ -49,6 +50,7 @@ public sealed class RaylibHost
     private RenderTexture2D _target;
     private RaylibFonts? _fonts;
     private RaylibAudioBackend? _audio;
+    private bool _recordedPlays = true;
     private int _targetFrameRate = 60;
     private bool _ran;
 
@@ -155,6 +157,10 @@ public sealed class RaylibHost
         Renderer = new RaylibRenderer(_fonts);
         Engine.TextMeasurer = new RaylibTextMeasurer(Renderer);
         Engine.Device.CanCapture = true;
+        Engine.Device.UseSystemOpener = true;
+        // A window session can run for hours; the log of plays is for headless tests.
+        _recordedPlays = Engine.Audio.RecordPlays;
+        Engine.Audio.RecordPlays = false;
         if (AudioReady)
         {
             _audio = new RaylibAudioBackend();
@@ -276,6 +282,8 @@ public sealed class RaylibHost
     private void Close()
     {
         Engine.Device.CanCapture = false;
+        Engine.Device.UseSystemOpener = false;
+        Engine.Audio.RecordPlays = _recordedPlays;
         while (Engine.Device.TryTakeCapture(out var request)) Engine.Device.CompleteCapture(request, captured: false);
         Engine.TextMeasurer = HeadlessTextMeasurer.Instance;
         if (_audio != null)
