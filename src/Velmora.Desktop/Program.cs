@@ -27,6 +27,18 @@ internal static class Program
         {
             Directory.CreateDirectory(options.DataDir);
             var engine = new Engine.Engine(seed);
+            // The engine's platform notes go through the game's log, so its switch silences them too.
+            engine.Diagnostics += (line, exception) =>
+            {
+                if (exception == null)
+                {
+                    Log.Info(line);
+                    return;
+                }
+                Log.Error(line);
+                Log.Exception(exception);
+            };
+            engine.Device.PersistentDataPath = options.DataDir;
             VelmoraGame.RegisterScenes(engine);
             var scene = VelmoraGame.ChooseStartScene(engine, options.Scene);
             if (!engine.Scenes.IsRegistered(scene))

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
+using Velmora.Engine.UI;
 using RColor = Raylib_cs.Color;
 
 namespace Velmora.Engine.Raylib;
@@ -25,6 +26,15 @@ namespace Velmora.Engine.Raylib;
 /// Raylib allows one window per process, so a host runs once. Audio opens only when a device seems
 /// present; any failure there means silence.
 /// </para>
+/// <para>
+/// While the window is open the host lends the engine its window services: text is measured with the window's
+/// fonts (<see cref="Engine.TextMeasurer"/>), sounds play through <see cref="RaylibAudioBackend"/> when the
+/// audio device opened (and are not logged: <see cref="AudioSystem.RecordPlays"/> goes off), opened links go to
+/// the system opener (<see cref="Device.UseSystemOpener"/>), and screen captures are fulfilled (<see cref="Device.CanCapture"/>): after each drawn
+/// frame every capture waiting (<see cref="Device.TryTakeCapture"/>) is read back from that frame and written
+/// as a PNG. When the window closes the engine gets its headless stand-ins back, and captures still waiting
+/// complete as not captured.
+/// </para>
 /// </summary>
 public sealed class RaylibHost
 {
@@ -39,6 +49,8 @@ public sealed class RaylibHost
     private readonly System.Text.StringBuilder _typed = new();
     private RenderTexture2D _target;
     private RaylibFonts? _fonts;
+    private RaylibAudioBackend? _audio;
+    private bool _recordedPlays = true;
     private int _targetFrameRate = 60;
     private bool _ran;
 
@@ -102,29 +114,18 @@ public sealed class RaylibHost
         if (!screenshotSaved) throw new IOException($"The screenshot could not be written to \"{ScreenshotPath}\".");
     }
 
+    /// <summary>The sound device lent to the engine, or null when no audio device opened.</summary>
+    public RaylibAudioBackend? Audio => _audio;
+
     /// <summary>
-    /// Saves the last drawn frame as a PNG of the render size at <paramref name="path"/> (folders are
-    /// created). Call while the window is open, between frames; false when nothing was drawn yet or the
-    /// file could not be written.
+    /// Saves the last drawn frame as a PNG at <paramref name="path"/> (folders are created), of the render size
+    /// or scaled to <paramref name="width"/> × <paramref name="height"/> where those are above 0. Call while the
+    /// window is open, between frames; false when nothing was drawn yet or the file could not be written.
     /// </summary>
-    public bool CaptureFrame(string path)
+    public bool CaptureFrame(string path, int width = 0, int height = 0)
     {
         if (!IsOpen || _target.Id == 0) return false;
-        var full = Path.GetFullPath(path);
-        var folder = Path.GetDirectoryName(full);
-        if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-        var image = LoadImageFromTexture(_target.Texture);
-        try
-        {
-            // Render textures are stored bottom row first; blending leaves alpha below opaque here and there.
-            ImageFlipVertical(ref image);
-            ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
-            return ExportImage(image, full);
-        }
-        finally
-        {
-            UnloadImage(image);
-        }
+        return FrameCapture.Save(_target.Texture, path, width, height);
     }
 
     private void Open()
@@ -154,6 +155,17 @@ public sealed class RaylibHost
         _fonts = RaylibFonts.Load(FontLocator.Find());
         SetTraceLogLevel(TraceLogLevel.Warning);
         Renderer = new RaylibRenderer(_fonts);
+        Engine.TextMeasurer = new RaylibTextMeasurer(Renderer);
+        Engine.Device.CanCapture = true;
+        Engine.Device.UseSystemOpener = true;
+        // A window session can run for hours; the log of plays is for headless tests.
+        _recordedPlays = Engine.Audio.RecordPlays;
+        Engine.Audio.RecordPlays = false;
+        if (AudioReady)
+        {
+            _audio = new RaylibAudioBackend();
+            Engine.Audio.Backend = _audio;
+        }
         ReportWindowSize();
     }
 
@@ -231,12 +243,32 @@ public sealed class RaylibHost
         Renderer!.DrawWorld(Engine);
         Renderer.DrawUi(Engine);
         EndTextureMode();
+        FulfilCaptures();
 
         BeginDrawing();
         ClearBackground(RColor.Black);
         // The texture is stored upside down: a negative source height flips it back.
         DrawTexturePro(_target.Texture, new Rectangle(0, 0, width, -height), new Rectangle(box.X, box.Y, box.Width, box.Height), Vector2.Zero, 0f, RColor.White);
         EndDrawing();
+        if (_audio != null && ReferenceEquals(Engine.Audio.Backend, _audio)) _audio.Pump();
+    }
+
+    private void FulfilCaptures()
+    {
+        while (Engine.Device.TryTakeCapture(out var request))
+        {
+            bool captured;
+            try
+            {
+                captured = CaptureFrame(request.FullPath, request.Width, request.Height);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Engine.Report($"[Device] Could not capture {request.FileName}: {e.Message}");
+                captured = false;
+            }
+            Engine.Device.CompleteCapture(request, captured);
+        }
     }
 
     private void EnsureTarget(int width, int height)
@@ -249,11 +281,23 @@ public sealed class RaylibHost
 
     private void Close()
     {
+        Engine.Device.CanCapture = false;
+        Engine.Device.UseSystemOpener = false;
+        Engine.Audio.RecordPlays = _recordedPlays;
+        while (Engine.Device.TryTakeCapture(out var request)) Engine.Device.CompleteCapture(request, captured: false);
+        Engine.TextMeasurer = HeadlessTextMeasurer.Instance;
+        if (_audio != null)
+        {
+            if (ReferenceEquals(Engine.Audio.Backend, _audio)) Engine.Audio.Backend = null;
+            _audio.Dispose();
+            _audio = null;
+        }
         if (_target.Id != 0) UnloadRenderTexture(_target);
         _target = default;
+        Renderer?.Dispose();
+        Renderer = null;
         _fonts?.Dispose();
         _fonts = null;
-        Renderer = null;
         if (AudioReady) CloseAudioDevice();
         AudioReady = false;
         CloseWindow();

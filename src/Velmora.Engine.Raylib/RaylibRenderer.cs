@@ -9,119 +9,97 @@ namespace Velmora.Engine.Raylib;
 /// <summary>
 /// Draws one frame of the engine into the current render target (the host's render texture, sized
 /// <see cref="Screen.Width"/>×<see cref="Screen.Height"/>). The host calls <see cref="DrawWorld"/> and then
-/// <see cref="DrawUi"/> once per drawn frame, between logic steps, and never during a step; drawing only
-/// reads the engine. The world is seen through <see cref="Camera"/>: a perspective view over the field
-/// with the player's castle at negative x on the left, the opponent's at positive x on the right, and the
-/// lanes TOP, MID and BOT across z, TOP farthest from the viewer.
+/// <see cref="DrawUi"/> once per drawn frame, between logic steps, and never during a step; drawing only reads
+/// the engine's state (<see cref="Engine.Rendering"/> for the world, <see cref="Engine.EventSystem"/>'s draw
+/// order for the UI) and changes none of it.
+/// <para>
+/// Spaces: the engine's world is left-handed (x right, y up, z forward); raylib's is right-handed, so every
+/// world point is handed to raylib with its z mirrored, and the picture comes out as the engine's cameras
+/// see it. UI and world texts are drawn in render pixels with the origin at the top left, like the pointer.
+/// </para>
+/// <para>
+/// Nothing is allocated per frame once the meshes in view have been uploaded and the scratch lists have grown
+/// to the frame's size. GPU resources live until <see cref="Dispose"/>, which the host calls before the window closes.
+/// </para>
 /// </summary>
-public sealed class RaylibRenderer
+public sealed partial class RaylibRenderer : IDisposable
 {
-    /// <summary>Half the field's length along x; the castles stand near its ends.</summary>
-    public const float FieldHalfLength = 24f;
+    /// <summary>What the frame is cleared to when no camera is live (the engine camera's default clear colour).</summary>
+    public static readonly Color FallbackClearColor = new(0.19f, 0.30f, 0.47f);
 
-    /// <summary>Half the field's depth along z.</summary>
-    public const float FieldHalfDepth = 14f;
-
-    /// <summary>The lanes' centre lines along z: TOP, MID, BOT.</summary>
-    public static ReadOnlySpan<float> LaneZ => new[] { -7f, 0f, 7f };
-
-    /// <summary>A lane's width across z.</summary>
-    public const float LaneWidth = 3.4f;
-
-    // Flat ground layers are lifted this far apart so the depth buffer keeps them in order.
-    private const float LayerStep = 0.03f;
-    private const float OuterHalfWidth = 120f, OuterFarZ = -22f, OuterNearZ = 90f;
-    private const double NearPlane = 0.5, FarPlane = 500.0;
-
-    private static readonly RColor SkyTop = new(78, 132, 204, 255);
-    private static readonly RColor SkyHorizon = new(198, 222, 238, 255);
-    private static readonly RColor Grass = new(92, 146, 70, 255);
-    private static readonly RColor GrassEdge = new(70, 118, 56, 255);
-    private static readonly RColor LaneBorder = new(140, 114, 78, 255);
-    private static readonly RColor LaneDirt = new(184, 156, 108, 255);
-    private static readonly RColor AllyGround = new(88, 122, 176, 255);
-    private static readonly RColor EnemyGround = new(176, 92, 84, 255);
-    private static readonly RColor LabelColor = new(255, 255, 255, 230);
-    private static readonly RColor LabelShadow = new(0, 0, 0, 150);
-
+    private readonly GpuMeshCache _meshes = new();
+    private readonly LitShader _shader;
+    private readonly Vector2[] _outer = new Vector2[ShapePath.MaxPoints];
+    private readonly Vector2[] _inner = new Vector2[ShapePath.MaxPoints];
     private byte[] _utf8 = new byte[256];
+    private bool _disposed;
 
-    /// <summary>Creates a renderer drawing text with <paramref name="fonts"/>.</summary>
+    /// <summary>Creates a renderer drawing text with <paramref name="fonts"/>; call while the window is open.</summary>
     public RaylibRenderer(RaylibFonts fonts)
     {
         Fonts = fonts;
-        Camera = new Camera3D(new Vector3(0f, 31f, 35f), new Vector3(0f, 0f, 2f), Vector3.UnitY, 42f, CameraProjection.Perspective);
+        _shader = LitShader.Load();
     }
 
     /// <summary>The fonts text is drawn with.</summary>
     public RaylibFonts Fonts { get; }
 
-    /// <summary>The camera the world is drawn from.</summary>
-    public Camera3D Camera { get; set; }
+    /// <summary>True when meshes are shaded by the light; false when the shader could not be compiled and they draw flat.</summary>
+    public bool IsLit => _shader.IsLit;
 
-    /// <summary>Clears the frame to the sky and draws the 3D field.</summary>
-    public void DrawWorld(Engine engine)
-    {
-        var width = engine.Screen.Width;
-        var height = engine.Screen.Height;
-        ClearBackground(SkyHorizon);
-        DrawRectangleGradientV(0, 0, width, height, SkyTop, SkyHorizon);
-
-        // The near plane sits well away from the eye so the ground's flat layers keep their depth order far off.
-        Rlgl.SetClipPlanes(NearPlane, FarPlane);
-        BeginMode3D(Camera);
-        var depth = FieldHalfDepth * 2f;
-        var padDepth = LaneZ[^1] - LaneZ[0] + LaneWidth + 2f;
-        // The land around the field runs past the view's sides and near edge; beyond its far edge lies the sky.
-        DrawPlane(new Vector3(0f, 0f, (OuterFarZ + OuterNearZ) / 2f), new Vector2(OuterHalfWidth * 2f, OuterNearZ - OuterFarZ), GrassEdge);
-        DrawPlane(new Vector3(0f, LayerStep, 0f), new Vector2(FieldHalfLength * 2f, depth), Grass);
-        // The castles' grounds at both ends, where the lanes meet.
-        DrawPlane(new Vector3(-FieldHalfLength + 3f, 2 * LayerStep, 0f), new Vector2(6f, padDepth), AllyGround);
-        DrawPlane(new Vector3(FieldHalfLength - 3f, 2 * LayerStep, 0f), new Vector2(6f, padDepth), EnemyGround);
-        var laneLength = FieldHalfLength * 2f - 12f;
-        foreach (var z in LaneZ)
-        {
-            DrawPlane(new Vector3(0f, 3 * LayerStep, z), new Vector2(laneLength, LaneWidth + 0.5f), LaneBorder);
-            DrawPlane(new Vector3(0f, 4 * LayerStep, z), new Vector2(laneLength - 0.5f, LaneWidth), LaneDirt);
-        }
-        EndMode3D();
-    }
-
-    /// <summary>Draws the 2D layer over the world: for now the active scene's name in the bottom left corner.</summary>
-    public void DrawUi(Engine engine)
-    {
-        const float size = 20f;
-        var position = new Vector2(16f, engine.Screen.Height - 16f - size);
-        var name = engine.Scenes.ActiveScene.Name;
-        DrawText(name, position + new Vector2(1.5f, 1.5f), size, LabelShadow);
-        DrawText(name, position, size, LabelColor);
-    }
+    /// <summary>How many engine meshes have been uploaded to the GPU so far.</summary>
+    public int UploadedMeshCount => _meshes.Count;
 
     /// <summary>Draws <paramref name="text"/> with its top left at <paramref name="position"/> in render pixels, <paramref name="size"/> pixels tall.</summary>
-    public unsafe void DrawText(string text, Vector2 position, float size, RColor color)
-    {
-        var font = Fonts.For(size);
-        fixed (byte* p = Utf8(text)) DrawTextEx(font, (sbyte*)p, position, size, 0f, color);
-    }
+    public void DrawText(string text, Vector2 position, float size, RColor color) => DrawSpan(text, position, size, color, 0f);
 
     /// <summary>The size of <paramref name="text"/> drawn <paramref name="size"/> pixels tall, in render pixels.</summary>
-    public unsafe Vector2 MeasureText(string text, float size)
-    {
-        var font = Fonts.For(size);
-        fixed (byte* p = Utf8(text)) return MeasureTextEx(font, (sbyte*)p, size, 0f);
-    }
+    public Vector2 MeasureText(string text, float size) => MeasureSpan(text, size);
 
     /// <summary>An engine colour as raylib's.</summary>
     public static RColor ToRaylib(Color color) =>
         new(Color.Byte(color.R), Color.Byte(color.G), Color.Byte(color.B), Color.Byte(color.A));
 
+    /// <summary>Frees the uploaded meshes and the shader; the renderer draws nothing afterwards.</summary>
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        _meshes.Dispose();
+        _shader.Dispose();
+    }
+
+    internal unsafe void DrawSpan(ReadOnlySpan<char> text, Vector2 position, float size, RColor color, float rotation)
+    {
+        if (text.IsEmpty) return;
+        var font = Fonts.For(size);
+        fixed (byte* p = Utf8(text))
+        {
+            if (rotation == 0f) DrawTextEx(font, (sbyte*)p, position, size, 0f, color);
+            else DrawTextPro(font, (sbyte*)p, position, Vector2.Zero, rotation, size, 0f, color);
+        }
+    }
+
+    internal unsafe Vector2 MeasureSpan(ReadOnlySpan<char> text, float size)
+    {
+        if (text.IsEmpty) return new Vector2(0f, size);
+        var font = Fonts.For(size);
+        fixed (byte* p = Utf8(text)) return MeasureTextEx(font, (sbyte*)p, size, 0f);
+    }
+
     // raylib wants zero-terminated UTF-8; one growing buffer keeps text drawing free of allocations.
-    private byte[] Utf8(string text)
+    private byte[] Utf8(ReadOnlySpan<char> text)
     {
         var needed = Encoding.UTF8.GetMaxByteCount(text.Length) + 1;
         if (_utf8.Length < needed) _utf8 = new byte[Math.Max(needed, _utf8.Length * 2)];
-        var written = Encoding.UTF8.GetBytes(text, 0, text.Length, _utf8, 0);
+        var written = Encoding.UTF8.GetBytes(text, _utf8);
         _utf8[written] = 0;
         return _utf8;
+    }
+
+    private static RColor Grey(RColor c)
+    {
+        var luminance = (byte)Math.Clamp((int)MathF.Round(0.299f * c.R + 0.587f * c.G + 0.114f * c.B), 0, 255);
+        return new RColor(luminance, luminance, luminance, c.A);
     }
 }

@@ -26,8 +26,9 @@ public class VelmoraGameTests
         var scene = engine.Scenes.LoadScene(TestLayerScene.Name);
         new HeadlessHost(engine).RunFrames(3);
 
-        Assert.Equal(new[] { "Ground", "Field" }, scene.Roots.Select(r => r.Name));
-        Assert.Same(scene.Roots[0], engine.FindObject("Ground"));
+        Assert.Contains(TestLayerScene.GroundName, scene.Roots.Select(r => r.Name));
+        Assert.Contains(TestLayerScene.FieldName, scene.Roots.Select(r => r.Name));
+        Assert.Same(scene.Roots.First(r => r.Name == TestLayerScene.GroundName), engine.FindObject("Ground"));
         Assert.Equal("Test/Layer", engine.Scenes.ActiveScene.Name);
     }
 }

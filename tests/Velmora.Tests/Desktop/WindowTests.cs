@@ -44,6 +44,18 @@ public sealed class WindowTests : IDisposable
         Assert.True(topB > topR + 40, $"the top of the frame is not sky (red {topR:F0}, blue {topB:F0})");
         Assert.True(bottomG > bottomB + 20, $"the bottom of the frame is not ground (green {bottomG:F0}, blue {bottomB:F0})");
 
+        // The UI over the field: the title panel's dark slate at its top right, the amber button at its left edge.
+        var (panelR, panelG, panelB) = image.Pixel(440, 40);
+        Assert.True(panelR < 90 && panelG < 90 && panelB < 110 && panelB > panelR, $"the title panel is not drawn at (440, 40): {panelR}, {panelG}, {panelB}");
+        var (buttonR, buttonG, buttonB) = image.Pixel(52, 122);
+        Assert.True(buttonR > 170 && buttonG > 120 && buttonB < 110, $"the Spawn button is not drawn at (52, 122): {buttonR}, {buttonG}, {buttonB}");
+
+        // The castles as lit shapes: the player's blue at the left end of the lanes, the opponent's red at the right.
+        var blueLeft = CountPixels(image, 0, image.Width / 4, (r, g, b) => b > r + 60 && b > g + 20);
+        var redRight = CountPixels(image, image.Width * 3 / 4, image.Width, (r, g, b) => r > b + 60 && r > g + 50);
+        Assert.True(blueLeft > 4000, $"only {blueLeft} blue pixels in the left quarter: no ally castle");
+        Assert.True(redRight > 4000, $"only {redRight} red pixels in the right quarter: no enemy castle");
+
         Assert.True(Directory.Exists(DataDir), "the data folder was not created");
     }
 
@@ -78,6 +90,18 @@ public sealed class WindowTests : IDisposable
         Assert.True(result.ExitCode == 2, result.ToString());
         Assert.StartsWith("Velmora: ", result.StandardError);
         Assert.Equal(printsUsage, result.StandardError.Contains("\nusage: "));
+    }
+
+    private static int CountPixels(PngImage image, int fromColumn, int toColumn, Func<int, int, int, bool> match)
+    {
+        var n = 0;
+        for (var y = image.Height / 4; y < image.Height; y++)
+        for (var x = fromColumn; x < toColumn; x++)
+        {
+            var (r, g, b) = image.Pixel(x, y);
+            if (match(r, g, b)) n++;
+        }
+        return n;
     }
 
     private static (double R, double G, double B) MeanColour(PngImage image, int fromRow, int toRow)

@@ -1,0 +1,101 @@
+using System.Numerics;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+using GpuMaterial = Raylib_cs.Material;
+
+namespace Velmora.Engine.Raylib;
+
+/// <summary>
+/// The one shader meshes are drawn with: flat low-poly shading from a single directional light plus a sky and
+/// ground ambient (a surface facing up takes more of the sky's tint, one facing down more of the ground's).
+/// The material's diffuse colour is the surface colour; its alpha is kept for blended materials. When the
+/// shader cannot be compiled (<see cref="IsLit"/> false) meshes draw in their plain colours with raylib's default.
+/// </summary>
+internal sealed class LitShader : IDisposable
+{
+    private const string VertexSource = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        uniform mat4 mvp;
+        uniform mat4 matNormal;
+        out vec3 fragNormal;
+        void main()
+        {
+            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string FragmentSource = """
+        #version 330
+        in vec3 fragNormal;
+        uniform vec4 colDiffuse;
+        uniform vec3 lightDirection;
+        uniform vec3 lightColor;
+        uniform vec3 skyAmbient;
+        uniform vec3 groundAmbient;
+        out vec4 finalColor;
+        void main()
+        {
+            vec3 n = normalize(fragNormal);
+            float diffuse = max(dot(n, lightDirection), 0.0);
+            vec3 ambient = mix(groundAmbient, skyAmbient, 0.5 + 0.5 * n.y);
+            vec3 lit = colDiffuse.rgb * (ambient + lightColor * diffuse);
+            finalColor = vec4(min(lit, vec3(1.0)), colDiffuse.a);
+        }
+        """;
+
+    // Sunlight from above, a little from the left and from the viewer's side, so fronts and tops read apart.
+    private static readonly Vector3 TowardLight = Vector3.Normalize(new Vector3(-0.35f, 1f, -0.55f));
+    private static readonly Vector3 LightColor = new(0.62f, 0.6f, 0.56f);
+    private static readonly Vector3 SkyAmbient = new(0.52f, 0.55f, 0.6f);
+    private static readonly Vector3 GroundAmbient = new(0.36f, 0.34f, 0.32f);
+
+    private GpuMaterial _material;
+
+    private LitShader(GpuMaterial material, bool lit)
+    {
+        _material = material;
+        IsLit = lit;
+    }
+
+    /// <summary>True when the lighting shader compiled; false when meshes draw unlit.</summary>
+    public bool IsLit { get; }
+
+    /// <summary>The material meshes are drawn with; its diffuse colour is set per draw.</summary>
+    public GpuMaterial Material => _material;
+
+    /// <summary>Compiles the shader (falling back to raylib's default one) and makes the material.</summary>
+    public static LitShader Load()
+    {
+        var material = LoadMaterialDefault();
+        var shader = LoadShaderFromMemory(VertexSource, FragmentSource);
+        var lit = shader.Id != 0 && shader.Id != Rlgl.GetShaderIdDefault() && IsShaderValid(shader);
+        if (!lit) return new LitShader(material, false);
+        material.Shader = shader;
+        // The light is given in raylib's space, where the world's z is mirrored.
+        SetVector(shader, "lightDirection", new Vector3(TowardLight.X, TowardLight.Y, -TowardLight.Z));
+        SetVector(shader, "lightColor", LightColor);
+        SetVector(shader, "skyAmbient", SkyAmbient);
+        SetVector(shader, "groundAmbient", GroundAmbient);
+        return new LitShader(material, true);
+    }
+
+    /// <summary>Sets the colour the next mesh draws with.</summary>
+    public unsafe void SetColor(Raylib_cs.Color color) => _material.Maps[(int)MaterialMapIndex.Albedo].Color = color;
+
+    /// <summary>Frees the shader and the material.</summary>
+    public void Dispose()
+    {
+        // Unloading the material also unloads a shader that is not the default one.
+        UnloadMaterial(_material);
+        _material = default;
+    }
+
+    private static void SetVector(Shader shader, string name, Vector3 value)
+    {
+        var location = GetShaderLocation(shader, name);
+        if (location >= 0) SetShaderValue(shader, location, value, ShaderUniformDataType.Vec3);
+    }
+}

@@ -1,0 +1,272 @@
+using System.Numerics;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+using RColor = Raylib_cs.Color;
+
+namespace Velmora.Engine.Raylib;
+
+public sealed partial class RaylibRenderer
+{
+    private const float OpaqueAlpha = 0.999f;
+    private const float InvisibleAlpha = 0.002f;
+    private const float WorldCornerShare = 0.22f;
+    private const float WorldOutlineShare = 0.06f;
+    private const int ParticleSides = 6;
+
+    private static readonly Matrix4x4 MirrorZ = Matrix4x4.CreateScale(1f, 1f, -1f);
+    // A cached delegate: sorting through an IComparer would wrap it in a new delegate on every sort.
+    private static readonly Comparison<DepthEntry> BackToFront = static (a, b) =>
+    {
+        var byOrder = a.Order.CompareTo(b.Order);
+        return byOrder != 0 ? byOrder : b.Distance.CompareTo(a.Distance);
+    };
+
+    private readonly List<DepthEntry> _blended = new();
+    private readonly List<DepthEntry> _sprites = new();
+
+    /// <summary>
+    /// Clears the frame and draws the 3D world through the engine's camera: the main camera (tagged
+    /// <see cref="Camera.MainCameraTag"/>), else the live camera of lowest <see cref="Camera.Depth"/>. Only
+    /// objects whose layer the camera's <see cref="Camera.CullingMask"/> holds are drawn. Order: opaque meshes
+    /// (materials in <see cref="RenderMode.Opaque"/>, or blended ones at full alpha), then blended meshes far to
+    /// near, then sprites (by <see cref="SpriteRenderer.SortingOrder"/>, then far to near), then particles as
+    /// camera-facing billboards. Blended surfaces test depth but do not write it. With no live camera the frame
+    /// is cleared to <see cref="FallbackClearColor"/> and nothing 3D is drawn.
+    /// </summary>
+    public void DrawWorld(Engine engine)
+    {
+        var camera = ChooseCamera(engine.Rendering);
+        if (camera == null || _disposed)
+        {
+            ClearBackground(ToRaylib(FallbackClearColor));
+            return;
+        }
+        ClearBackground(ToRaylib(camera.ClearColor with { A = 1f }));
+        Rlgl.SetClipPlanes(camera.Near, camera.Far);
+        BeginMode3D(ToCamera3D(camera));
+
+        DrawMeshes(engine.Rendering, camera);
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthMask();
+        DrawSprites(engine.Rendering, camera);
+        DrawParticles(engine.Rendering, camera);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+
+        EndMode3D();
+    }
+
+    /// <summary>The camera the world is drawn through: the main camera, else the live one of lowest depth; null when none is live.</summary>
+    public static Camera? ChooseCamera(RenderingSystem rendering)
+    {
+        var main = rendering.MainCamera;
+        if (main != null) return main;
+        Camera? best = null;
+        var cameras = rendering.Cameras;
+        for (var i = 0; i < cameras.Count; i++)
+            if (best == null || cameras[i].Depth < best.Depth) best = cameras[i];
+        return best;
+    }
+
+    /// <summary>The engine camera as raylib's: position, target one unit ahead, up, and the vertical view (field of view, or twice the orthographic size).</summary>
+    public static Camera3D ToCamera3D(Camera camera)
+    {
+        var t = camera.Transform;
+        var position = t.Position;
+        return new Camera3D(
+            Mirror(position),
+            Mirror(position + t.Forward),
+            Mirror(t.Up),
+            camera.Orthographic ? camera.OrthographicSize * 2f : camera.FieldOfView,
+            camera.Orthographic ? CameraProjection.Orthographic : CameraProjection.Perspective);
+    }
+
+    /// <summary>The model matrix raylib draws an object with: scale, rotation and position of <paramref name="t"/>, then the z mirror (in raylib's layout).</summary>
+    public static Matrix4x4 ModelMatrix(Transform t)
+    {
+        var m = Matrix4x4.CreateScale(t.LossyScale) * Matrix4x4.CreateFromQuaternion(t.Rotation) * Matrix4x4.CreateTranslation(t.Position) * MirrorZ;
+        // System.Numerics keeps row vectors; raylib's matrices are the transpose in memory.
+        return Matrix4x4.Transpose(m);
+    }
+
+    private static Vector3 Mirror(Vector3 v) => new(v.X, v.Y, -v.Z);
+
+    private void DrawMeshes(RenderingSystem rendering, Camera camera)
+    {
+        var eye = camera.Transform.Position;
+        _blended.Clear();
+        var renderers = rendering.MeshRenderers;
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (r.Mesh == null || !r.Visible || !camera.Sees(r.GameObject.Layer)) continue;
+            var material = r.Material;
+            var color = material?.Color ?? Color.White;
+            if (material != null && material.RenderMode != RenderMode.Opaque && color.A < OpaqueAlpha)
+            {
+                if (color.A > InvisibleAlpha) _blended.Add(new DepthEntry(0, Vector3.DistanceSquared(eye, r.Transform.Position), r));
+                continue;
+            }
+            DrawMesh(r, color with { A = 1f });
+        }
+        if (_blended.Count == 0) return;
+        _blended.Sort(BackToFront);
+        Rlgl.DisableDepthMask();
+        for (var i = 0; i < _blended.Count; i++)
+        {
+            var r = (MeshRenderer)_blended[i].Item;
+            DrawMesh(r, r.Material!.Color);
+        }
+        Rlgl.EnableDepthMask();
+        _blended.Clear();
+    }
+
+    private void DrawMesh(MeshRenderer r, Color color)
+    {
+        if (!_meshes.TryGet(r.Mesh!, out var gpu)) return;
+        _shader.SetColor(ToRaylib(color));
+        Raylib_cs.Raylib.DrawMesh(gpu, _shader.Material, ModelMatrix(r.Transform));
+    }
+
+    private void DrawSprites(RenderingSystem rendering, Camera camera)
+    {
+        var eye = camera.Transform.Position;
+        _sprites.Clear();
+        var sprites = rendering.SpriteRenderers;
+        for (var i = 0; i < sprites.Count; i++)
+        {
+            var s = sprites[i];
+            if (!s.Visible || !camera.Sees(s.GameObject.Layer) || s.Width <= 0f || s.Height <= 0f) continue;
+            _sprites.Add(new DepthEntry(s.SortingOrder, Vector3.DistanceSquared(eye, s.Transform.Position), s));
+        }
+        _sprites.Sort(BackToFront);
+        var cameraRight = camera.Transform.Right;
+        var cameraUp = camera.Transform.Up;
+        for (var i = 0; i < _sprites.Count; i++) DrawSprite((SpriteRenderer)_sprites[i].Item, cameraRight, cameraUp);
+        _sprites.Clear();
+    }
+
+    private void DrawSprite(SpriteRenderer s, Vector3 cameraRight, Vector3 cameraUp)
+    {
+        var t = s.Transform;
+        var scale = t.LossyScale;
+        Vector3 ux, uy;
+        float w, h;
+        switch (s.Alignment)
+        {
+            case SpriteAlignment.Ground:
+                ux = t.Right;
+                uy = t.Forward;
+                w = s.Width * MathF.Abs(scale.X);
+                h = s.Height * MathF.Abs(scale.Z);
+                break;
+            case SpriteAlignment.Billboard:
+                ux = cameraRight;
+                uy = cameraUp;
+                w = s.Width * MathF.Abs(scale.X);
+                h = s.Height * MathF.Abs(scale.Y);
+                break;
+            default:
+                ux = t.Right;
+                uy = t.Up;
+                w = s.Width * MathF.Abs(scale.X);
+                h = s.Height * MathF.Abs(scale.Y);
+                break;
+        }
+        if (w <= 0f || h <= 0f) return;
+        var origin = t.Position - ux * (w * s.Pivot.X) - uy * (h * s.Pivot.Y);
+        var sprite = s.Sprite;
+        var shape = sprite?.Shape ?? SpriteShape.Rectangle;
+        var fill = sprite == null ? s.Color : sprite.Fill * s.Color;
+        var side = Math.Min(w, h);
+        var n = ShapePath.Write(shape, w, h, side * WorldCornerShare, _outer);
+        var outline = sprite == null ? Color.Clear : sprite.Outline * s.Color;
+        if (outline.A > InvisibleAlpha)
+        {
+            var band = side * WorldOutlineShare;
+            ShapePath.Write(shape, w - 2f * band, h - 2f * band, side * WorldCornerShare - band, _inner);
+            for (var i = 0; i < n; i++) _inner[i] += new Vector2(band, band);
+            Ring3D(origin, ux, uy, n, ToRaylib(outline));
+            Fan3D(origin, ux, uy, _inner.AsSpan(0, n), new Vector2(w * 0.5f, h * 0.5f), ToRaylib(fill));
+        }
+        else Fan3D(origin, ux, uy, _outer.AsSpan(0, n), new Vector2(w * 0.5f, h * 0.5f), ToRaylib(fill));
+    }
+
+    private void DrawParticles(RenderingSystem rendering, Camera camera)
+    {
+        var right = camera.Transform.Right;
+        var up = camera.Transform.Up;
+        var systems = rendering.Particles;
+        for (var i = 0; i < systems.Count; i++)
+        {
+            var ps = systems[i];
+            if (!ps.IsActiveAndEnabled || ps.ParticleCount == 0 || !camera.Sees(ps.GameObject.Layer)) continue;
+            var live = ps.LiveParticles;
+            Rlgl.CheckRenderBatchLimit(live.Length * ParticleSides * 3);
+            Rlgl.Begin((int)DrawMode.Triangles);
+            for (var k = 0; k < live.Length; k++)
+            {
+                ref readonly var p = ref live[k];
+                if (p.Size <= 0f || p.Color.A <= InvisibleAlpha) continue;
+                var c = ToRaylib(p.Color);
+                Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+                var centre = ps.WorldPosition(p);
+                var radius = p.Size * 0.5f;
+                var previous = centre + right * radius;
+                for (var j = 1; j <= ParticleSides; j++)
+                {
+                    var a = MathF.Tau * j / ParticleSides;
+                    var next = centre + (right * MathF.Cos(a) + up * MathF.Sin(a)) * radius;
+                    Vertex(centre);
+                    Vertex(previous);
+                    Vertex(next);
+                    previous = next;
+                }
+            }
+            Rlgl.End();
+        }
+    }
+
+    private static void Fan3D(Vector3 origin, Vector3 ux, Vector3 uy, ReadOnlySpan<Vector2> polygon, Vector2 centre, RColor color)
+    {
+        if (color.A == 0 || polygon.Length < 3) return;
+        Rlgl.CheckRenderBatchLimit(polygon.Length * 3);
+        Rlgl.Begin((int)DrawMode.Triangles);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        var c = origin + ux * centre.X + uy * centre.Y;
+        for (int i = 0, j = polygon.Length - 1; i < polygon.Length; j = i++)
+        {
+            Vertex(c);
+            Vertex(origin + ux * polygon[j].X + uy * polygon[j].Y);
+            Vertex(origin + ux * polygon[i].X + uy * polygon[i].Y);
+        }
+        Rlgl.End();
+    }
+
+    /// <summary>The band between <see cref="_outer"/> and <see cref="_inner"/>, point by point.</summary>
+    private void Ring3D(Vector3 origin, Vector3 ux, Vector3 uy, int n, RColor color)
+    {
+        if (color.A == 0 || n < 3) return;
+        Rlgl.CheckRenderBatchLimit(n * 6);
+        Rlgl.Begin((int)DrawMode.Triangles);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        for (int i = 0, j = n - 1; i < n; j = i++)
+        {
+            var oj = origin + ux * _outer[j].X + uy * _outer[j].Y;
+            var oi = origin + ux * _outer[i].X + uy * _outer[i].Y;
+            var ij = origin + ux * _inner[j].X + uy * _inner[j].Y;
+            var ii = origin + ux * _inner[i].X + uy * _inner[i].Y;
+            Vertex(oj); Vertex(oi); Vertex(ii);
+            Vertex(oj); Vertex(ii); Vertex(ij);
+        }
+        Rlgl.End();
+    }
+
+    private static void Vertex(Vector3 world) => Rlgl.Vertex3f(world.X, world.Y, -world.Z);
+
+    /// <summary>Something to draw with its sort keys: a draw order and the squared distance from the eye.</summary>
+    private readonly record struct DepthEntry(int Order, float Distance, object Item);
+}

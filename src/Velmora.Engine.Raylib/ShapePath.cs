@@ -1,0 +1,128 @@
+using System.Numerics;
+
+namespace Velmora.Engine.Raylib;
+
+/// <summary>
+/// The outlines of the code-generated sprite shapes as polygons, for the UI and the world alike. A shape is
+/// laid out in its own frame: x from 0 to <c>w</c>, y from 0 to <c>h</c>, y up. Every polygon is star-shaped
+/// around the frame's centre (so it can be drawn as a fan from there), and a shape of a given kind always
+/// has the same number of points, so an outer and an inset outline pair up point by point into an outline ring.
+/// </summary>
+internal static class ShapePath
+{
+    /// <summary>The most points any shape writes.</summary>
+    public const int MaxPoints = 64;
+
+    private const int CircleSegments = 40;
+    private const int CornerSegments = 6;
+    private const int ShieldCurveSegments = 8;
+    private const float ShieldShoulder = 0.45f;
+    private const float StarInnerRatio = 0.45f;
+
+    /// <summary>
+    /// Writes the outline of <paramref name="shape"/> in a <paramref name="w"/> × <paramref name="h"/> frame
+    /// into <paramref name="points"/> and returns how many points it wrote. <paramref name="cornerRadius"/> is
+    /// used by rounded rectangles (and kept to half the shorter side).
+    /// </summary>
+    public static int Write(SpriteShape shape, float w, float h, float cornerRadius, Span<Vector2> points)
+    {
+        switch (shape)
+        {
+            case SpriteShape.RoundedRectangle:
+            {
+                var r = Math.Clamp(cornerRadius, 0f, Math.Min(w, h) * 0.5f);
+                var n = 0;
+                // Corners counter-clockwise from the bottom right, each a quarter arc.
+                n = Arc(points, n, w - r, r, r, -90f);
+                n = Arc(points, n, w - r, h - r, r, 0f);
+                n = Arc(points, n, r, h - r, r, 90f);
+                n = Arc(points, n, r, r, r, 180f);
+                return n;
+            }
+            case SpriteShape.Circle:
+                for (var i = 0; i < CircleSegments; i++)
+                {
+                    var a = MathF.Tau * i / CircleSegments;
+                    points[i] = new Vector2(w * 0.5f * (1f + MathF.Cos(a)), h * 0.5f * (1f + MathF.Sin(a)));
+                }
+                return CircleSegments;
+            case SpriteShape.Diamond:
+                points[0] = new Vector2(w * 0.5f, 0f);
+                points[1] = new Vector2(w, h * 0.5f);
+                points[2] = new Vector2(w * 0.5f, h);
+                points[3] = new Vector2(0f, h * 0.5f);
+                return 4;
+            case SpriteShape.Shield:
+            {
+                var n = 0;
+                points[n++] = new Vector2(0f, h);
+                points[n++] = new Vector2(0f, h * ShieldShoulder);
+                // Down the left flank to the point, then up the right one (quadratic curves).
+                for (var i = 1; i <= ShieldCurveSegments; i++)
+                    points[n++] = Quadratic(new Vector2(0f, h * ShieldShoulder), new Vector2(0f, h * 0.1f), new Vector2(w * 0.5f, 0f), i / (float)ShieldCurveSegments);
+                for (var i = 1; i <= ShieldCurveSegments; i++)
+                    points[n++] = Quadratic(new Vector2(w * 0.5f, 0f), new Vector2(w, h * 0.1f), new Vector2(w, h * ShieldShoulder), i / (float)ShieldCurveSegments);
+                points[n++] = new Vector2(w, h);
+                return n;
+            }
+            case SpriteShape.Star:
+                for (var i = 0; i < 10; i++)
+                {
+                    var a = MathF.PI * 0.5f + MathF.PI * i / 5f;
+                    var k = i % 2 == 0 ? 0.5f : 0.5f * StarInnerRatio;
+                    points[i] = new Vector2(w * (0.5f + k * MathF.Cos(a)), h * (0.5f + k * MathF.Sin(a)));
+                }
+                return 10;
+            case SpriteShape.Triangle:
+                points[0] = new Vector2(0f, 0f);
+                points[1] = new Vector2(w, 0f);
+                points[2] = new Vector2(w * 0.5f, h);
+                return 3;
+            default:
+                points[0] = new Vector2(0f, 0f);
+                points[1] = new Vector2(w, 0f);
+                points[2] = new Vector2(w, h);
+                points[3] = new Vector2(0f, h);
+                return 4;
+        }
+    }
+
+    /// <summary>
+    /// The point where the ray from the frame's centre at <paramref name="angle"/> (radians, measured in the
+    /// frame stretched to a square, so 45° meets a rectangle's corner) leaves the polygon.
+    /// </summary>
+    public static Vector2 BoundaryAt(ReadOnlySpan<Vector2> polygon, float w, float h, float angle)
+    {
+        var c = new Vector2(w * 0.5f, h * 0.5f);
+        var d = new Vector2(MathF.Cos(angle) * w * 0.5f, MathF.Sin(angle) * h * 0.5f);
+        var best = 0f;
+        for (int i = 0, j = polygon.Length - 1; i < polygon.Length; j = i++)
+        {
+            var a = polygon[j];
+            var e = polygon[i] - a;
+            var denominator = d.X * e.Y - d.Y * e.X;
+            if (MathF.Abs(denominator) < 1e-9f) continue;
+            var ac = a - c;
+            var t = (ac.X * e.Y - ac.Y * e.X) / denominator;
+            var s = (ac.X * d.Y - ac.Y * d.X) / denominator;
+            if (t > best && s >= -1e-4f && s <= 1f + 1e-4f) best = t;
+        }
+        return c + d * best;
+    }
+
+    private static int Arc(Span<Vector2> points, int n, float cx, float cy, float r, float startDegrees)
+    {
+        for (var i = 0; i <= CornerSegments; i++)
+        {
+            var a = (startDegrees + 90f * i / CornerSegments) * MathX.Deg2Rad;
+            points[n++] = new Vector2(cx + r * MathF.Cos(a), cy + r * MathF.Sin(a));
+        }
+        return n;
+    }
+
+    private static Vector2 Quadratic(Vector2 a, Vector2 b, Vector2 c, float t)
+    {
+        var u = 1f - t;
+        return u * u * a + 2f * u * t * b + t * t * c;
+    }
+}
