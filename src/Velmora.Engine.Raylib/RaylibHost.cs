@@ -209,7 +209,9 @@ public sealed class RaylibHost
     {
         var input = Engine.Input;
         input.SetPointerPosition(box.WindowToRender(GetMousePosition()));
-        // A click quicker than a frame still counts: the press is reported before the current state.
+        // The press is reported before the current state, so a button that went down this frame counts
+        // as down for the steps that follow even when it is already up again. (A tap that starts and ends
+        // between two polls of the window is never seen: the window keeps no queue of mouse buttons.)
         if (IsMouseButtonPressed(MouseButton.Left)) input.SetPointerDown(true);
         input.SetPointerDown(IsMouseButtonDown(MouseButton.Left));
         var wheel = GetMouseWheelMove();
