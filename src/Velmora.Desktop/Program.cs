@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Runtime.CompilerServices;
 using Velmora;
 using Velmora.Engine;
@@ -11,6 +12,8 @@ internal static class Program
 
     private static int Main(string[] args)
     {
+        // Log lines, file names and saved numbers read the same on every machine.
+        CultureInfo.DefaultThreadCurrentCulture = CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
         if (!LaunchOptions.TryParse(args, out var options, out var error))
         {
             Console.Error.WriteLine($"Velmora: {error}");
