@@ -51,7 +51,7 @@ public sealed class RaylibHost
     private RaylibFonts? _fonts;
     private RaylibAudioBackend? _audio;
     private bool _recordedPlays = true;
-    private int _targetFrameRate = 60;
+    private int _targetFrameRate = -1;
     private bool _ran;
 
     /// <summary>Creates a host for <paramref name="engine"/>; nothing opens until <see cref="Run"/>.</summary>
@@ -60,15 +60,11 @@ public sealed class RaylibHost
     /// <summary>The engine being run.</summary>
     public Engine Engine { get; }
 
-    /// <summary>Frames drawn per second at most (0: as fast as the machine draws); 60 by default. Takes effect at once.</summary>
+    /// <summary>Frames drawn per second at most: the engine screen's cap (0: as fast as the machine draws). Takes effect on the next frame.</summary>
     public int TargetFrameRate
     {
-        get => _targetFrameRate;
-        set
-        {
-            _targetFrameRate = Math.Max(0, value);
-            if (IsOpen) SetTargetFPS(_targetFrameRate);
-        }
+        get => Engine.Screen.TargetFrameRate;
+        set => Engine.Screen.TargetFrameRate = value;
     }
 
     /// <summary>Where <see cref="Run"/> saves the last frame as PNG before it exits; null for none.</summary>
@@ -137,7 +133,7 @@ public sealed class RaylibHost
         IsOpen = true;
         SetWindowMinSize(320, 180);
         SetExitKey(KeyboardKey.Null);
-        SetTargetFPS(_targetFrameRate);
+        ApplyFrameCap();
         if (AudioDeviceProbe.LooksAvailable())
         {
             try
@@ -236,8 +232,18 @@ public sealed class RaylibHost
         }
     }
 
+    // The game may change its frame cap at any time (the settings' frame cap); raylib hears of it here.
+    private void ApplyFrameCap()
+    {
+        var cap = Math.Max(0, Engine.Screen.TargetFrameRate);
+        if (cap == _targetFrameRate) return;
+        _targetFrameRate = cap;
+        SetTargetFPS(cap);
+    }
+
     private void Draw(Letterbox box)
     {
+        ApplyFrameCap();
         var width = Engine.Screen.Width;
         var height = Engine.Screen.Height;
         EnsureTarget(width, height);

@@ -39,6 +39,15 @@ public sealed class Screen
     /// <summary>The names of the quality presets, by index.</summary>
     public static IReadOnlyList<string> QualityNames { get; } = new[] { "Low", "Medium", "High" };
 
+    /// <summary>
+    /// Frames drawn per second at most (0 or less: as fast as the machine draws); 60 by default. It caps
+    /// drawing, never the simulation, which keeps its fixed step.
+    /// </summary>
+    public int TargetFrameRate { get; set; } = 60;
+
+    /// <summary>The vertical-sync request (-1 or 0: off); remembered only, the frame cap paces the window.</summary>
+    public int VSyncCount { get; set; }
+
     /// <summary>Raised when the render size or the quality changes.</summary>
     public event Action? Changed;
 

@@ -21,12 +21,13 @@ public class CompletionQueueTests
         var ranOn = -1;
 
         var request = engine.Completions.BeginRequest(TimeSpan.FromSeconds(30));
-        var worker = Task.Run(() => request.Complete(() =>
+        var worker = new Thread(() => request.Complete(() =>
         {
             ranOn = Environment.CurrentManagedThreadId;
             recorder.Log.Add("answer");
         }));
-        worker.Wait();
+        worker.Start();
+        worker.Join();
         Assert.Equal(-1, ranOn);
 
         recorder.Log.Clear();
@@ -43,15 +44,16 @@ public class CompletionQueueTests
         var answered = false;
         var request = engine.Completions.BeginRequest(TimeSpan.FromSeconds(30));
         // The answer comes later than the step would start if the host did not wait for it.
-        var worker = Task.Run(() =>
+        var worker = new Thread(() =>
         {
             Thread.Sleep(50);
             request.Complete(() => answered = true);
         });
+        worker.Start();
         host.Step();
         Assert.True(answered);
         Assert.Equal(0, engine.Completions.OutstandingCount);
-        worker.Wait();
+        worker.Join();
     }
 
     [Fact]

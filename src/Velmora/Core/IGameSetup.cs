@@ -1,0 +1,33 @@
+namespace Velmora;
+
+/// <summary>
+/// What the core services read of the bootstrap: its build values and the game clock. The bootstrap
+/// object of the start scene provides it and registers itself in <see cref="GameSetupLink"/>; until it
+/// exists (and in tests) whoever builds the services hands one in there.
+/// </summary>
+public interface IGameSetup
+{
+    /// <summary>Length of a game day in seconds (86400 for a real day).</summary>
+    long TimeSecondsInDay { get; }
+
+    /// <summary>Base address of the game server for this build and provider.</summary>
+    string ServerUrl { get; }
+
+    /// <summary>Base address of the gift-code service for this build and provider.</summary>
+    string ServerGiftCodeUrl { get; }
+
+    /// <summary>Address of the time service for this provider.</summary>
+    string ServerTimeURL { get; }
+
+    /// <summary>The game id sent with gift-code claims.</summary>
+    int GameId { get; }
+
+    /// <summary>The client key of this provider (the "client-key" request header).</summary>
+    string ClientKey { get; }
+
+    /// <summary>True in a test build.</summary>
+    bool IsTest { get; }
+
+    /// <summary>True when analytics must stay off: a test build, logging on, or a test account.</summary>
+    bool IsTestAnalytics { get; }
+}
