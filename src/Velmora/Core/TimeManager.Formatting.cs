@@ -8,7 +8,37 @@ namespace Velmora;
 /// </summary>
 public sealed partial class TimeManager
 {
+    /// <summary>The localised word after a number of days.</summary>
+    public const string TermDays = "ui/time_format_days";
+
+    /// <summary>The localised word after a number of hours.</summary>
+    public const string TermHours = "ui/time_format_hours";
+
+    /// <summary>The localised word after a number of minutes.</summary>
+    public const string TermMinutes = "ui/time_format_minutes";
+
+    /// <summary>The localised word after a number of seconds.</summary>
+    public const string TermSeconds = "ui/time_format_seconds";
+
     private static readonly CultureInfo Digits = CultureInfo.InvariantCulture;
+
+    /// <summary>
+    /// The duration as its largest non-zero unit and, when not zero, the next smaller one, each number followed
+    /// by its localised word with nothing between the parts ("1d1h" for 90000 with the English words; "1d" for
+    /// 86400; "1m1s" for 61). 0 or less gives "0", the minutes word, "0" and the seconds word.
+    /// </summary>
+    public static string FormatTimeTo2Param(long duration)
+    {
+        if (duration <= 0) return "0" + GameLocalize.GetText(TermMinutes) + "0" + GameLocalize.GetText(TermSeconds);
+        var days = duration / 86400;
+        var hours = duration % 86400 / 3600;
+        var minutes = duration % 3600 / 60;
+        var seconds = duration % 60;
+        if (days > 0) return TwoParts(days, TermDays, hours, TermHours);
+        if (hours > 0) return TwoParts(hours, TermHours, minutes, TermMinutes);
+        if (minutes > 0) return TwoParts(minutes, TermMinutes, seconds, TermSeconds);
+        return seconds.ToString(Digits) + GameLocalize.GetText(TermSeconds);
+    }
 
     /// <summary>"hh:mm:ss" of the total hours (more than two digits when needed), or "00:00:00" for 0 or less.</summary>
     public static string FormatSecondsToHHMMSS(long duration)
@@ -59,6 +89,12 @@ public sealed partial class TimeManager
     /// <summary>The date and time as the number yyyyMMddHHmmss, with the 24-hour hour.</summary>
     public static long FormatTimeToSeconds(DateTime dateTime) =>
         FormatTimeToDays(dateTime) * 1000000L + dateTime.Hour * 10000L + dateTime.Minute * 100L + dateTime.Second;
+
+    private static string TwoParts(long first, string firstTerm, long second, string secondTerm)
+    {
+        var text = first.ToString(Digits) + GameLocalize.GetText(firstTerm);
+        return second > 0 ? text + second.ToString(Digits) + GameLocalize.GetText(secondTerm) : text;
+    }
 
     private static TimeSpan ToSpan(long duration)
     {
