@@ -6,22 +6,10 @@ namespace Velmora.Tests.Online;
 
 public sealed class GameAnalyticsTests : IDisposable
 {
-    private sealed class BuildValues : IGameSetup
-    {
-        public long TimeSecondsInDay => 86400;
-        public string ServerUrl => "http://127.0.0.1:1/";
-        public string ServerGiftCodeUrl => "http://127.0.0.1:1/";
-        public string ServerTimeURL => "http://127.0.0.1:1/time";
-        public int GameId => 1;
-        public string ClientKey => "key";
-        public bool IsTest { get; set; }
-        public bool IsTestAnalytics { get; set; }
-    }
-
     private readonly DirectoryInfo _dir = Directory.CreateTempSubdirectory("velmora-analytics-");
     private readonly Engine.Engine _engine;
     private readonly List<(LogLevel Level, string Text)> _lines = new();
-    private readonly BuildValues _build = new();
+    private readonly TestGameSetup _build = new();
 
     public GameAnalyticsTests()
     {
