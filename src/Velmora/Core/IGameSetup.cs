@@ -30,4 +30,7 @@ public interface IGameSetup
 
     /// <summary>True when analytics must stay off: a test build, logging on, or a test account.</summary>
     bool IsTestAnalytics { get; }
+
+    /// <summary>The game clock: one per bootstrap, created on first use; the server time sync sets it up.</summary>
+    TimeManager TimeLocal { get; }
 }

@@ -1,0 +1,22 @@
+namespace Velmora.Tests;
+
+/// <summary>The bootstrap's build values as a test sets them; the clock is made on first use, as the bootstrap makes it.</summary>
+public sealed class TestGameSetup : IGameSetup
+{
+    private TimeManager? _time;
+
+    public long TimeSecondsInDay { get; set; } = 86400;
+    public string ServerUrl { get; set; } = "http://127.0.0.1:1/";
+    public string ServerGiftCodeUrl { get; set; } = "http://127.0.0.1:1/";
+    public string ServerTimeURL { get; set; } = "http://127.0.0.1:1/time";
+    public int GameId { get; set; } = 1;
+    public string ClientKey { get; set; } = "key";
+    public bool IsTest { get; set; }
+    public bool IsTestAnalytics { get; set; }
+
+    public TimeManager TimeLocal
+    {
+        get => _time ??= new TimeManager();
+        set => _time = value;
+    }
+}
