@@ -80,6 +80,29 @@ public sealed class AutoSaveData : SceneSingleton<AutoSaveData>
     /// <inheritdoc />
     protected override void OnCreated() => Instance = this;
 
+    /// <summary>Hears the app's pause and the clean exit while it serves saves.</summary>
+    protected override void OnActivated()
+    {
+        Engine.PauseChanged += OnAppPause;
+        Engine.Quitting += OnQuitting;
+    }
+
+    /// <inheritdoc />
+    protected override void OnDeactivated()
+    {
+        Engine.PauseChanged -= OnAppPause;
+        Engine.Quitting -= OnQuitting;
+    }
+
+    // A change requested in the last interval would be lost if the app were closed or sent away before
+    // the next flush, so both write out what is pending at once.
+    private void OnAppPause(bool paused)
+    {
+        if (paused) CheckAndSaveData();
+    }
+
+    private void OnQuitting() => CheckAndSaveData();
+
     /// <inheritdoc />
     protected override void OnUpdate()
     {

@@ -44,6 +44,23 @@ public class AutoSaveDataTests
     }
 
     [Fact]
+    public void A_request_still_pending_is_written_when_the_app_is_paused_or_closed()
+    {
+        Steps(1);
+        var first = Document();
+        _scheduler.AddStack("data", first, canSaveCloud: true);
+        _engine.SetAppPaused(true);
+        Assert.Equal((first, 1L, true), Assert.Single(_writes));
+
+        _engine.SetAppPaused(false);
+        var second = Document();
+        _scheduler.AddStack("data", second, canSaveCloud: true);
+        _engine.Quit();
+        Assert.Equal(2, _writes.Count);
+        Assert.Same(second, _writes[1].Document);
+    }
+
+    [Fact]
     public void Ten_requests_within_a_tenth_of_a_second_make_one_write_of_the_latest_document_with_the_cloud_backup()
     {
         Steps(1); // the first update flushes nothing and starts the interval
