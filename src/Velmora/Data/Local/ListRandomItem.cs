@@ -93,14 +93,15 @@ public class ListRandomItem
 
     /// <summary>
     /// One weighted draw: the cache entry itself (a <see cref="RandomItemRemove"/>), or null when the list has
-    /// no entries. Uses one float draw of the shared generator whenever there is an entry.
+    /// no entries. Always takes exactly one float draw of the shared generator.
     /// </summary>
     public BaseItem? RandomReward()
     {
         ReloadCache();
         var cache = itemsCache!;
-        if (cache.Count == 0) return null;
+        // Drawn before the empty check so the generator's sequence does not depend on the content.
         var v = MathUtility.Random(0f, 1f);
+        if (cache.Count == 0) return null;
         // Points that sum to nothing: no entry owns a share, so the last one answers every draw.
         if (drawableCount == 0) return cache[cache.Count - 1];
         var index = 0;

@@ -213,6 +213,11 @@ public sealed class ListRandomItemTests : IDisposable
         Assert.Empty(list.ItemsCache!);
         Assert.Empty(list.RandomRewards(3));
         Assert.Empty(Errors());
+        // Each draw took its one value, so later rewards do not depend on whether this list had content.
+        var twin = new RandomStream(Seed);
+        twin.Range(0f, 1f);
+        twin.Range(0f, 1f);
+        Assert.Equal(twin.Range(0f, 1f), MathUtility.Random(0f, 1f));
     }
 
     [Fact]
