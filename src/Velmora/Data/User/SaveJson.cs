@@ -11,7 +11,8 @@ namespace Velmora.Data.User;
 /// "0" followed by the field's number ("00" … "09", "010", "011" …), declared as
 /// <c>[JsonInclude, JsonPropertyName("03")]</c> (or just <c>[JsonPropertyName("03")]</c>) on a public
 /// field. Members go out in declaration order, base class first; within one class keyed fields come
-/// before keyed properties. A class marked <see cref="SaveWritesNamedPropertiesAttribute"/> also writes
+/// before keyed properties (keep a save class in one file: the order across partial files is the
+/// compiler's). A class marked <see cref="SaveWritesNamedPropertiesAttribute"/> also writes
 /// its public properties under their own names, after its keyed fields. Integers and enumerations are
 /// JSON integers, floats and doubles are shortest round-trip numbers with ".0" on whole values (see
 /// <see cref="SaveFloatConverter"/>), lists are arrays, nested classes are objects, null is null.</para>

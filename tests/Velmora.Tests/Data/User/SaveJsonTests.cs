@@ -32,6 +32,7 @@ public class SaveJsonTests
         [JsonPropertyName("03")] public Mood mood;
         [JsonPropertyName("04")] public bool flag;
         [JsonPropertyName("05")] public List<float>? floats;
+        [JsonPropertyName("06")] public float? maybe;
     }
 
     public sealed class Record
@@ -165,10 +166,27 @@ public class SaveJsonTests
     public void Integers_enums_bools_and_float_lists_keep_their_json_kinds()
     {
         var json = SaveJson.Serialize(new Numbers { l = 1L << 40, mood = Mood.Angry, flag = true, floats = [2f, 0.5f] });
-        Assert.Equal("{\"00\":0.0,\"01\":0.0,\"02\":1099511627776,\"03\":3,\"04\":true,\"05\":[2.0,0.5]}", json);
+        Assert.Equal("{\"00\":0.0,\"01\":0.0,\"02\":1099511627776,\"03\":3,\"04\":true,\"05\":[2.0,0.5],\"06\":null}", json);
         var read = SaveJson.Deserialize<Numbers>(json)!;
         Assert.Equal((1L << 40, Mood.Angry, true), (read.l, read.mood, read.flag));
         Assert.Equal([2f, 0.5f], read.floats!);
+    }
+
+    [Fact]
+    public void A_nullable_float_uses_the_same_number_form()
+    {
+        var json = SaveJson.Serialize(new Numbers { maybe = 3f });
+        Assert.EndsWith("\"06\":3.0}", json);
+        Assert.Equal(3f, SaveJson.Deserialize<Numbers>(json)!.maybe);
+    }
+
+    [Theory]
+    [InlineData("{\"00\":\"1.5\"}")]
+    [InlineData("{\"01\":true}")]
+    [InlineData("{\"00\":NaN}")]
+    public void A_float_key_holding_no_finite_number_is_refused(string json)
+    {
+        Assert.Throws<JsonException>(() => SaveJson.Deserialize<Numbers>(json));
     }
 
     [Fact]
@@ -183,9 +201,20 @@ public class SaveJsonTests
     [InlineData("{\"00\":1}", 1f)]
     [InlineData("{\"00\":-3}", -3f)]
     [InlineData("{\"00\":2.5e2}", 250f)]
-    public void A_float_key_holding_an_integer_or_exponent_reads_leniently(string json, float expected)
+    [InlineData("{\"00\":1e39}", float.MaxValue)]
+    [InlineData("{\"00\":-1e39}", float.MinValue)]
+    public void A_float_key_holding_an_integer_an_exponent_or_an_overflow_reads_leniently(string json, float expected)
     {
         Assert.Equal(expected, SaveJson.Deserialize<Numbers>(json)!.f);
+    }
+
+    [Theory]
+    [InlineData("{\"01\":7}", 7.0)]
+    [InlineData("{\"01\":1e400}", double.MaxValue)]
+    [InlineData("{\"01\":-1e400}", double.MinValue)]
+    public void A_double_key_holding_an_integer_or_an_overflow_reads_leniently(string json, double expected)
+    {
+        Assert.Equal(expected, SaveJson.Deserialize<Numbers>(json)!.d);
     }
 
     [Fact]
