@@ -14,7 +14,7 @@ public sealed class AllDataLocal : Singleton<AllDataLocal>
     {
         var name = PathConstants.EnumName(type);
         if (type == CardType.None) Log.Error("Add card type: " + name);
-        return GetOrCreate(name, PathConstants.GetUnitData(type));
+        return Find(name) ?? Load(name, PathConstants.GetUnitData(type));
     }
 
     /// <summary>The record of castle <paramref name="type"/>, loaded on first use; null when it has no asset. None logs an error first.</summary>
@@ -22,7 +22,7 @@ public sealed class AllDataLocal : Singleton<AllDataLocal>
     {
         var name = PathConstants.EnumName(type);
         if (type == CastleType.None) Log.Error("Add card type: " + name);
-        return GetOrCreate(name, PathConstants.GetUnitData(type));
+        return Find(name) ?? Load(name, PathConstants.GetUnitData(type));
     }
 
     /// <summary>The record of a Card or Castle reward item (a cached load); null for other items or a missing asset.</summary>
@@ -39,12 +39,17 @@ public sealed class AllDataLocal : Singleton<AllDataLocal>
         return BaseData.Instance.GetDataFromResources<UnitTable>(path, true)?.UnitData;
     }
 
-    private UnitData? GetOrCreate(string name, string path)
+    // Found records cost one scan and no path string: battle asks for them on every card play.
+    private UnitData? Find(string name)
     {
         unitData ??= new List<UnitData>();
         foreach (var record in unitData)
             if (string.Equals(record.unitName, name, StringComparison.Ordinal)) return record;
+        return null;
+    }
 
+    private UnitData? Load(string name, string path)
+    {
         var table = BaseData.Instance.GetDataFromResources<UnitTable>(path, false);
         if (table == null) return null;
         var loaded = table.UnitData;
@@ -59,7 +64,7 @@ public sealed class AllDataLocal : Singleton<AllDataLocal>
             Log.Error("[Data] Unit record name " + loaded.unitName + " differs from its asset: " + path);
             return loaded;
         }
-        unitData.Add(loaded);
+        (unitData ??= new List<UnitData>()).Add(loaded);
         return loaded;
     }
 }
