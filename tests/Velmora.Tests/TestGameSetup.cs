@@ -13,6 +13,10 @@ public sealed class TestGameSetup : IGameSetup
     public string ClientKey { get; set; } = "key";
     public bool IsTest { get; set; }
     public bool IsTestAnalytics { get; set; }
+    public bool ShowLog { get; set; }
+
+    public void SetIsTest(bool isTest) => IsTest = isTest;
+    public void SetShowLog(bool showLog) => ShowLog = showLog;
 
     public TimeManager TimeLocal
     {

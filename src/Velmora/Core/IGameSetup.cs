@@ -31,6 +31,12 @@ public interface IGameSetup
     /// <summary>True when analytics must stay off: a test build, logging on, or a test account.</summary>
     bool IsTestAnalytics { get; }
 
+    /// <summary>Turns the test build on or off for the rest of the run (an UnlockTest item turns it on).</summary>
+    void SetIsTest(bool isTest);
+
+    /// <summary>Turns logging, the on-screen log viewer and the frame counter on or off.</summary>
+    void SetShowLog(bool showLog);
+
     /// <summary>The game clock: one per bootstrap, created on first use; the server time sync sets it up.</summary>
     TimeManager TimeLocal { get; }
 }

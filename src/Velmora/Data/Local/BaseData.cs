@@ -66,6 +66,31 @@ public sealed class BaseData : Singleton<BaseData>
         }
     }
 
+    /// <summary>The trophy-road table.</summary>
+    public ProgressionTable? ProgressionData => GetTable<ProgressionTable>(PathConstants.ProgressionData);
+    /// <summary>The store table.</summary>
+    public StoreTable? StoreData => GetTable<StoreTable>(PathConstants.StoreData);
+    /// <summary>The chest table.</summary>
+    public ChestTable? ChestData => GetTable<ChestTable>(PathConstants.ChestData);
+    /// <summary>The upgrade table.</summary>
+    public UpgradeTable? UpgradeData => GetTable<UpgradeTable>(PathConstants.UpgradeData);
+    /// <summary>The battle-pass table.</summary>
+    public BattlePassTable? BattlePassData => GetTable<BattlePassTable>(PathConstants.BattlePassData);
+    /// <summary>The card table.</summary>
+    public CardTable? CardData => GetTable<CardTable>(PathConstants.CardData);
+    /// <summary>The opponent AI's table.</summary>
+    public Velmora.AI.AIBattleTable? AIBattleData => GetTable<Velmora.AI.AIBattleTable>(PathConstants.AIBattleData);
+    /// <summary>The tutorial table.</summary>
+    public TutorialTable? TutorialData => GetTable<TutorialTable>(PathConstants.TutorialData);
+    /// <summary>The advert table.</summary>
+    public AdsTable? AdsData => GetTable<AdsTable>(PathConstants.AdsData);
+    /// <summary>The daily-challenge table.</summary>
+    public DailyQuestTable? DailyQuestData => GetTable<DailyQuestTable>(PathConstants.DailyQuestData);
+    /// <summary>The campaign table.</summary>
+    public CampaignTable? CampaignData => GetTable<CampaignTable>(PathConstants.CampaignData);
+    /// <summary>The seven-day check-in table.</summary>
+    public HomeTable? HomeData => GetTable<HomeTable>(PathConstants.HomeData);
+
     // Every table getter goes through here, so tables are always cached.
     private T? GetTable<T>(string path) where T : class => GetDataFromResources<T>(path, true);
 }
