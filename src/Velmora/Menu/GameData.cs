@@ -1,0 +1,8 @@
+namespace Velmora;
+
+/// <summary>The menu's data for the running app; never saved.</summary>
+public sealed partial class GameData : Singleton<GameData>
+{
+    /// <summary>Set when a rank-up ends above rank 1: the main menu then offers the rating prompt.</summary>
+    public bool CanShowVoteGame1;
+}
