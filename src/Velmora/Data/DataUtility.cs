@@ -137,7 +137,7 @@ public static class DataUtility
     private static BaseItem Negated(BaseItem item)
     {
         var copy = new BaseItem(item);
-        // Negating the smallest integer would wrap to itself and turn a cost into a gift.
+        // Negating the smallest integer would wrap to itself; held to the 32-bit range like every currency sum.
         copy.quantity = item.quantity == int.MinValue ? int.MaxValue : -item.quantity;
         return copy;
     }
