@@ -311,6 +311,39 @@ public sealed class DataUtilityTests : IDisposable
     }
 
     [Fact]
+    public void Opening_a_card_group_in_a_list_shows_one_card_of_that_grade_with_the_groups_quantity()
+    {
+        _f.Use(PathConstants.CardData, new CardTable
+        {
+            groubCardRanks = { new GroubCardRankData { common = { CardType.Archers }, epic = { CardType.Golem } } },
+        });
+        var popups = new List<PopupOpenChestData>();
+        GameHooks.ShowChestOpening = popups.Add;
+
+        DataUtility.AddDataNew(new List<BaseItem> { new((int)GradeType.Epic, 3, ItemType.GroubCard) }, AnalyticsConstants.victory);
+
+        var shown = Assert.Single(Assert.Single(popups).items);
+        Assert.Equal(((int)CardType.Golem, 3, ItemType.Card), (shown.id, shown.quantity, shown.ItemType));
+    }
+
+    [Fact]
+    public void Opening_a_single_card_group_shows_a_card_rather_than_the_group_that_cannot_be_granted()
+    {
+        _f.Use(PathConstants.CardData, new CardTable
+        {
+            groubCardRanks = { new GroubCardRankData { rare = { CardType.Dwarf } } },
+        });
+        var popups = new List<PopupOpenChestData>();
+        GameHooks.ShowChestOpening = popups.Add;
+
+        DataUtility.AddDataNew(new BaseItem((int)GradeType.Rare, 2, ItemType.GroubCard), AnalyticsConstants.victory);
+
+        var shown = Assert.Single(Assert.Single(popups).items);
+        Assert.Equal(((int)CardType.Dwarf, 2, ItemType.Card), (shown.id, shown.quantity, shown.ItemType));
+        Assert.Equal(-1, popups[0].type);
+    }
+
+    [Fact]
     public void Without_the_chest_popup_an_opening_is_logged_and_grants_nothing()
     {
         var called = 0;
