@@ -46,14 +46,14 @@ public sealed class DataUtilityHelpersTests
         }
         Assert.Contains(min, seen);
         Assert.Contains(max, seen);
-        Assert.Empty(_lines.Where(l => l.Level == LogLevel.Error));
+        Assert.DoesNotContain(_lines, l => l.Level == LogLevel.Error);
     }
 
     [Fact]
     public void Random_integers_with_the_bounds_reversed_log_and_give_the_minimum()
     {
         Assert.Equal(9, DataUtility.RandomInt(9, 2));
-        Assert.Equal("min > max :(9-2)", Assert.Single(_lines.Where(l => l.Level == LogLevel.Error)).Text);
+        Assert.Equal("min > max :(9-2)", Assert.Single(_lines, l => l.Level == LogLevel.Error).Text);
     }
 
     [Fact]
