@@ -1,4 +1,5 @@
 using System.Text.Json.Serialization;
+using Velmora.Data.User;
 
 namespace Velmora.Data.Local;
 
@@ -20,11 +21,17 @@ public class CardTable
     /// <summary>The player's rank, read afresh on every use.</summary>
     [JsonIgnore] public int currentRank => BaseData.Instance.ProgressionData?.GetCurrentRank() ?? 0;
 
+    /// <summary>A new list of the common cards of ranks 0 to the current rank.</summary>
     public List<CardType> GetCardCommonCurrentRank() => Pool(currentRank, r => r.common);
+    /// <summary>A new list of the rare cards of ranks 0 to the current rank.</summary>
     public List<CardType> GetCardRareCurrentRank() => Pool(currentRank, r => r.rare);
+    /// <summary>A new list of the epic cards of ranks 0 to the current rank.</summary>
     public List<CardType> GetCardEpicCurrentRank() => Pool(currentRank, r => r.epic);
+    /// <summary>A new list of the legend cards of ranks 0 to the current rank.</summary>
     public List<CardType> GetCardLegendsCurrentRank() => Pool(currentRank, r => r.legends);
+    /// <summary>A new list of the epic cards of ranks 0 to the rank before the current one (0 at rank 0).</summary>
     public List<CardType> GetCardEpicPreRank() => Pool(PreviousRank(), r => r.epic);
+    /// <summary>A new list of the legend cards of ranks 0 to the rank before the current one (0 at rank 0).</summary>
     public List<CardType> GetCardLegendsPrevRank() => Pool(PreviousRank(), r => r.legends);
 
     private int PreviousRank() => Math.Max(currentRank - 1, 0);
@@ -32,6 +39,7 @@ public class CardTable
     private List<CardType> Pool(int rank, Func<GroubCardRankData, List<CardType>?> grade)
     {
         var pool = new List<CardType>();
+        if (groubCardRanks == null) return pool;
         var last = Math.Min(rank, groubCardRanks.Count - 1);
         for (var i = 0; i <= last; i++)
         {
@@ -77,14 +85,51 @@ public class CardTable
         GetCardCommonCurrentRank().Contains(cardType) || GetCardRareCurrentRank().Contains(cardType)
         || GetCardEpicCurrentRank().Contains(cardType) || GetCardLegendsCurrentRank().Contains(cardType);
 
-    /// <summary>The card for the store's special offer: the most used unlocked card of that grade among the candidates; -1 when none.</summary>
-    public CardType GetRandomCardSpecialOfferUnlock(GradeType gradeType) => throw new NotImplementedException();
+    /// <summary>
+    /// The card for the store's special offer: among the candidates (for Epic the previous rank's epic pool then the
+    /// current one; otherwise the current legend pool then the previous one), the unlocked card whose design grade is
+    /// <paramref name="gradeType"/> and that has been in the most battles, the first one met on a tie; -1 (None) when
+    /// none qualifies. Reading a candidate creates its save record when missing.
+    /// </summary>
+    public CardType GetRandomCardSpecialOfferUnlock(GradeType gradeType)
+    {
+        List<CardType> candidates;
+        if (gradeType == GradeType.Epic)
+        {
+            candidates = GetCardEpicPreRank();
+            candidates.AddRange(GetCardEpicCurrentRank());
+        }
+        else
+        {
+            candidates = GetCardLegendsCurrentRank();
+            candidates.AddRange(GetCardLegendsPrevRank());
+        }
+
+        var units = BaseRoamingData.Instance.UnitRoamingData;
+        var best = CardType.None;
+        var bestUse = -1;
+        foreach (var card in candidates)
+        {
+            var record = units.GetOrCreateUnit((int)card);
+            if (!record.isUnlocked) continue;
+            var design = AllDataLocal.Instance.GetOrCreateUnit(card);
+            if (design == null || design.grade != gradeType) continue;
+            // Strictly more battles only: the first card met keeps a tie.
+            if (record.pointUse > bestUse)
+            {
+                bestUse = record.pointUse;
+                best = card;
+            }
+        }
+        return best;
+    }
 
     /// <summary>The first level row of <paramref name="cardType"/>; when missing, logged and a new row (5, 3, 0, 0) not added to the table.</summary>
     public InfoCardData GetInfoCard(CardType cardType)
     {
-        foreach (var row in infoCards)
-            if (row != null && row.cardType == cardType) return row;
+        if (infoCards != null)
+            foreach (var row in infoCards)
+                if (row != null && row.cardType == cardType) return row;
         Log.Error("[CardData]not found data GetInfoCard() cardtype: " + PathConstants.EnumName(cardType));
         return new InfoCardData(cardType, 5, 3, 0, 0);
     }

@@ -62,11 +62,71 @@ public sealed class ProgressionRoamingData : ISaveRoamingData
     /// <summary>The castle attached to the player's current rank.</summary>
     public CastleType GetCurrentCastleType() => ProgressionData?.GetCurrentCastleType() ?? CastleType.TrojanHorse;
 
-    /// <summary>The cup change of a battle against an opponent with <paramref name="pointEnemy"/> cups.</summary>
-    public int GetCupResultBattle(bool isWin, int pointEnemy) => throw new NotImplementedException();
+    /// <summary>
+    /// The cup change of a battle against an opponent with <paramref name="pointEnemy"/> cups, from the expected
+    /// score E of the total cups against the opponent's: a win pays (1 - 1.5 E) * 60, so a win over a much weaker
+    /// opponent costs cups; a loss costs E * 60. Truncated toward zero.
+    /// </summary>
+    public int GetCupResultBattle(bool isWin, int pointEnemy)
+    {
+        var own = GetAllCup();
+        // Single-precision quotients and double powers: the truncated cup changes depend on exactly this rounding.
+        var ownRating = Math.Pow(10, own / 400f);
+        var enemyRating = Math.Pow(10, pointEnemy / 400f);
+        var expected = ownRating / (ownRating + enemyRating);
+        var change = isWin ? (1 - 1.5 * expected) * 60 : -expected * 60;
+        return (int)change;
+    }
 
-    /// <summary>Applies a cup change to the active deck's castle and the total, with the rank-up effects. Does not save.</summary>
-    public void AddCup(int point) => throw new NotImplementedException();
+    /// <summary>
+    /// Applies a cup change: to the active deck's castle track and, when that castle is not TrojanHorse, to the
+    /// total as well, each capped on its own. When the rank rises (only the final rank counts) the store's chest
+    /// offer opens; above rank 1 the rating prompt is allowed, and rank 2 unlocks the gold pack while rank 3 and
+    /// beyond keep the AI level within 0 to 3; reaching rank 1 evens the losses with the wins and ends the streak.
+    /// Then the rank and win-rate properties are reported and ChangeProgressPoint is posted with the change.
+    /// Does not save.
+    /// </summary>
+    public void AddCup(int point)
+    {
+        var rankBefore = GetCurrentRank();
+        var root = BaseRoamingData.Instance;
+        var castle = (CastleType)root.UnitRoamingData.GetDeckSelected().castleSelected;
+        AddTo(GetProgression(castle), point);
+        if (castle != CastleType.TrojanHorse) AddTo(GetProgression(CastleType.TrojanHorse), point);
+        var rankAfter = GetCurrentRank();
+
+        if (rankAfter > rankBefore)
+        {
+            var store = root.StoreRoammingData;
+            store.Chests.ShowChest();
+            if (rankAfter > 1)
+            {
+                GameData.Instance.CanShowVoteGame1 = true;
+                if (rankAfter == 2) store.SpecialOffer.unlockAchile = true;
+                else
+                {
+                    var battle = root.BattleRoammingData;
+                    battle.levelAI = Math.Clamp(battle.levelAI, 0, 3);
+                }
+            }
+            else if (rankAfter == 1)
+            {
+                var battle = root.BattleRoammingData;
+                battle.totalLose = battle.totalWin;
+                battle.MaxComboWin = 0;
+            }
+        }
+
+        var analytics = GameAnalytics.Instance;
+        analytics.LogUserProperty(AnalyticsConstants.rank_current, rankAfter);
+        if (EventDispatcher.Instance is { } bus) bus.PostEvent(bus, EventID.ChangeProgressPoint, point);
+        analytics.LogUserProperty(AnalyticsConstants.win_rate, (int)root.BattleRoammingData.GetWinRateAll());
+        analytics.LogUserProperty(AnalyticsConstants.rank_current, GetCurrentRank());
+    }
+
+    // A change as large as an int would wrap around; it saturates instead and the setter caps it.
+    private static void AddTo(ProgressionUserData track, int point) =>
+        track.Cup = (int)Math.Clamp((long)track.Cup + point, int.MinValue, int.MaxValue);
 
     /// <summary>Records road item <paramref name="index"/> as claimed on the selected castle's track.</summary>
     public void OnReward(int index) => OnReward(castleSelect, index);

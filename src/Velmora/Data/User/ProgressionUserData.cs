@@ -42,6 +42,23 @@ public sealed class ProgressionUserData
     /// <summary>Whether <paramref name="index"/> was claimed.</summary>
     public bool IsRewarded(int index) => Reward.Contains(index);
 
-    /// <summary>The badge index: the highest reachable, unclaimed node of that castle's road; -1 when none.</summary>
-    public int CanShowNoti(CastleType castleType) => throw new NotImplementedException();
+    /// <summary>
+    /// The badge index: the highest node of <paramref name="castleType"/>'s road (its first road) that this
+    /// track's cups reach and this track has not claimed; -1 when there is none or the castle has no road.
+    /// </summary>
+    public int CanShowNoti(CastleType castleType)
+    {
+        var roads = ProgresionData?.ProgressionGod;
+        if (roads == null) return -1;
+        foreach (var road in roads)
+        {
+            if (road == null || road.castleType != castleType) continue;
+            var items = road.progressionItems;
+            if (items == null) return -1;
+            for (var i = items.Count - 1; i >= 0; i--)
+                if (items[i] != null && cup >= items[i].Point && !IsRewarded(i)) return i;
+            return -1;
+        }
+        return -1;
+    }
 }
