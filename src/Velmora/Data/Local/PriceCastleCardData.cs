@@ -1,0 +1,23 @@
+using System.Text.Json.Serialization;
+
+namespace Velmora.Data.Local;
+
+/// <summary>The price of opening one castle.</summary>
+[Serializable]
+public class PriceCastleCardData
+{
+    /// <summary>Authoring label: the castle's name.</summary>
+    public string title = "";
+
+    /// <summary>The castle priced.</summary>
+    public CastleType type;
+
+    /// <summary>The price.</summary>
+    public BaseItem? priceItem;
+
+    /// <summary>The castle priced.</summary>
+    [JsonIgnore] public CastleType Type { get => type; set => type = value; }
+
+    /// <summary>The price.</summary>
+    [JsonIgnore] public BaseItem? PriceItem { get => priceItem; set => priceItem = value; }
+}
