@@ -45,31 +45,58 @@ public class UnitUserData
     [JsonIgnore] public int NumberCards { get => numberCard; set => numberCard = value; }
     [JsonIgnore] public int PointUse { get => pointUse; set => pointUse = value; }
 
-    /// <summary>The level; setting stores max(v, 0), then lowers it to <see cref="GetMaxLevel"/> when that is smaller.</summary>
+    /// <summary>The level; setting stores max(v, 0), then lowers it to <see cref="GetMaxLevel"/> when that is smaller. Nothing is logged.</summary>
     [JsonIgnore]
     public virtual int Level
     {
         get => level;
-        set => throw new NotImplementedException();
+        set => SetLevelCapped(value);
+    }
+
+    /// <summary>Stores max(<paramref name="value"/>, 0), then lowers it to the cap when that is smaller.</summary>
+    protected void SetLevelCapped(int value)
+    {
+        level = Math.Max(value, 0);
+        var max = GetMaxLevel();
+        if (max < level) level = max;
     }
 
     /// <summary>The upgrade table.</summary>
     [JsonIgnore] public UpgradeTable? UpgradeLocalData => BaseData.Instance.UpgradeData;
 
-    /// <summary>The card's design record (loaded uncached from its asset once and kept); null without an asset.</summary>
-    public virtual UnitData? GetLocalData() => throw new NotImplementedException();
+    /// <summary>
+    /// The card's design record, loaded from "Data/Unit/" + the card's member name without the loader's cache
+    /// and kept for later calls; null while the card has no asset (asked again on the next call).
+    /// </summary>
+    public virtual UnitData? GetLocalData() =>
+        unitData ??= BaseData.Instance.GetDataFromResources<UnitTable>(PathConstants.GetUnitData((CardType)unitType), false)?.UnitData;
 
     /// <summary>A view of this record's unit at its level.</summary>
     public CalculateUnitData GetCalculateData() => new(GetLocalData(), this);
 
-    /// <summary>The level cap from the upgrade table.</summary>
-    public virtual int GetMaxLevel() => throw new NotImplementedException();
+    /// <summary>The level cap of this card type from the upgrade table; 0 without the table, a row for its grade or a design record.</summary>
+    public virtual int GetMaxLevel() => UpgradeLocalData?.GetMaxLevel(new BaseItem(unitType, 1, ItemType.Card)) ?? 0;
 
-    /// <summary>Whether the level is at its cap.</summary>
-    public virtual bool IsMaxLevel() => GetMaxLevel() == Level;
+    /// <summary>Whether the level is at its cap (or above it, as a damaged save may hold).</summary>
+    public virtual bool IsMaxLevel() => Level >= GetMaxLevel();
 
-    /// <summary>Whether the copies owned reach the next level step's copies (coins are the upgrade screen's test).</summary>
-    public virtual bool CanUpgrade() => throw new NotImplementedException();
+    /// <summary>
+    /// Whether the copies owned reach the next level step's copies (coins are the upgrade screen's test).
+    /// Never for None, Black_Witch and PhoenixStoneStatue, at the cap, or when there is no next step.
+    /// </summary>
+    public virtual bool CanUpgrade()
+    {
+        if (unitType is (int)CardType.None or (int)CardType.Black_Witch or (int)CardType.PhoenixStoneStatue) return false;
+        return HasCopiesForNextStep(ItemType.Card);
+    }
+
+    /// <summary>False at the cap; otherwise whether the copies reach the next step's copies for a <paramref name="itemType"/> item of this type.</summary>
+    protected bool HasCopiesForNextStep(ItemType itemType)
+    {
+        if (IsMaxLevel()) return false;
+        var step = UpgradeLocalData?.GetItemNeedUpgrade(new BaseItem(unitType, 1, itemType));
+        return step != null && numberCard >= step.numberCard;
+    }
 
     /// <summary>Unlocked and not yet seen: the new badge.</summary>
     public bool CanShowNew() => isUnlocked && !isNewCard;
