@@ -143,7 +143,8 @@ public class RewardChestData
         if (pool.Count > 0) commons[0].id = pool[MathUtility.Random(0, pool.Count)].id;
     }
 
-    // Two stacks of one card read as one; a repeat is redrawn from the pool less every card already shown up to it.
+    // Two stacks of one card read as one; a repeat is redrawn from the pool less every card of the stacks up
+    // to it. A pool may list a card more than once, so every copy goes, or the redraw could land on it again.
     private void MakeCommonsDistinct(List<BaseItem> commons)
     {
         for (var i = 0; i < commons.Count; i++)
@@ -152,7 +153,11 @@ public class RewardChestData
             {
                 if (commons[i].id != commons[j].id) continue;
                 var pool = CardData?.GetCardCommonCurrentRank() ?? new List<CardType>();
-                for (var k = 0; k <= j; k++) pool.Remove((CardType)commons[k].id);
+                for (var k = 0; k <= j; k++)
+                {
+                    var shown = (CardType)commons[k].id;
+                    pool.RemoveAll(card => card == shown);
+                }
                 if (pool.Count == 0)
                 {
                     Log.Error("[ChestData] no other common card to replace a repeat of: " + PathConstants.EnumName((CardType)commons[j].id));
