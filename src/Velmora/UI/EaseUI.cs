@@ -7,8 +7,8 @@ public sealed class EaseUI : Singleton<EaseUI>
     public static float GetResult(float x, EaseType easeType) => throw new NotImplementedException();
 
     /// <summary>sqrt(1 - (x - 1)^2).</summary>
-    public static float OutCirc(float x) => throw new NotImplementedException();
+    public static float OutCirc(float x) => MathF.Sqrt(1f - (x - 1f) * (x - 1f));
 
     /// <summary>1 - sqrt(1 - x^2).</summary>
-    public static float InCirc(float x) => throw new NotImplementedException();
+    public static float InCirc(float x) => 1f - MathF.Sqrt(1f - x * x);
 }
