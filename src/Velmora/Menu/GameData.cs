@@ -1,3 +1,5 @@
+using Velmora.GamePlay;
+
 namespace Velmora;
 
 /// <summary>The menu's data for the running app; never saved.</summary>
@@ -5,4 +7,9 @@ public sealed partial class GameData : Singleton<GameData>
 {
     /// <summary>Set when a rank-up ends above rank 1: the main menu then offers the rating prompt.</summary>
     public bool CanShowVoteGame1;
+
+    private BattleData? battleData;
+
+    /// <summary>The campaign chapter and stage of the coming or current battle, created on first use and kept for the run.</summary>
+    public BattleData BattleData => battleData ??= new BattleData();
 }
