@@ -26,6 +26,9 @@ public sealed class SceneLoadOperation
     /// <summary>True once the scene is loaded.</summary>
     public bool IsDone { get; internal set; }
 
+    /// <summary>Why the load was dropped (its scene's builder threw); the load is then never done.</summary>
+    public Exception? Error { get; internal set; }
+
     /// <summary>The loaded scene, once done.</summary>
     public Scene? Scene { get; internal set; }
 

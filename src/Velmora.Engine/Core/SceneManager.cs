@@ -127,7 +127,15 @@ public sealed class SceneManager
         }
         _operations.RemoveAt(0);
         op.Progress = 0.9f;
-        var scene = Build(op.SceneName, BuilderOf(op.SceneName), op.Mode);
+        Scene scene;
+        try { scene = Build(op.SceneName, BuilderOf(op.SceneName), op.Mode); }
+        catch (Exception e)
+        {
+            // A builder that throws must not take the loop down: the load is reported and dropped, never done.
+            op.Error = e;
+            _engine.ReportException(e, "[Scenes] Could not build \"" + op.SceneName + "\"");
+            return;
+        }
         op.Complete(scene);
     }
 

@@ -72,4 +72,20 @@ public class SceneTests
     {
         Assert.Throws<KeyNotFoundException>(() => _engine.Scenes.LoadSceneAsync("Nowhere"));
     }
+
+    [Fact]
+    public void A_scene_whose_builder_throws_is_reported_and_dropped_without_stopping_the_loop()
+    {
+        var reports = new List<string>();
+        _engine.Diagnostics += (message, _) => reports.Add(message);
+        _engine.Scenes.Register("Broken", _ => throw new InvalidOperationException("bad scene"));
+        var op = _engine.Scenes.LoadSceneAsync("Broken");
+        _engine.Step();
+        _engine.Step();
+        _engine.Step();
+        Assert.False(op.IsDone);
+        Assert.False(_engine.Scenes.IsLoading);
+        Assert.IsType<InvalidOperationException>(op.Error);
+        Assert.Contains(reports, r => r.Contains("\"Broken\""));
+    }
 }
