@@ -12,6 +12,8 @@ public sealed class TestGameSetup : IGameSetup
     public int GameId { get; set; } = 1;
     public string ClientKey { get; set; } = "key";
     public bool IsTest { get; set; }
+    public bool IgnoreWatchAds { get; set; }
+    public string AdsAppKey { get; set; } = "";
     public bool IsTestAnalytics { get; set; }
     public bool ShowLog { get; set; }
 

@@ -28,6 +28,12 @@ public interface IGameSetup
     /// <summary>True in a test build.</summary>
     bool IsTest { get; }
 
+    /// <summary>True in a test build set to count rewarded adverts as watched at once; false in every other build.</summary>
+    bool IgnoreWatchAds { get; }
+
+    /// <summary>The advert network's app key for this provider, from the build settings; never logged.</summary>
+    string AdsAppKey { get; }
+
     /// <summary>True when analytics must stay off: a test build, logging on, or a test account.</summary>
     bool IsTestAnalytics { get; }
 
