@@ -33,7 +33,8 @@ namespace Velmora.UI;
 /// A load that cannot be done (no scene is registered under the name, or its build failed) is logged with the
 /// scene's name, and the overlay hides as by <see cref="Hide"/> (so <see cref="EventID.CloseLoading"/> is
 /// posted) without running the callback, which belongs to the scene that never came. The player is never left
-/// behind the overlay. A failed build is seen once the engine has no load under way any more.
+/// behind the overlay. A failed build (the engine reports it and drops the load) is seen once the engine has no
+/// load under way any more.
 /// </para>
 /// </summary>
 public sealed class PanelLoading : SceneSingleton<PanelLoading>

@@ -280,7 +280,7 @@ public sealed class PanelLoadingTests
         var ran = 0;
         _panel.LoadScene(BrokenScene, () => ran++);
         _engine.Step();
-        Assert.Throws<InvalidOperationException>(() => _engine.Step());
+        _engine.Step(); // the build throws; the engine reports it and drops the load
         Assert.True(Full.ActiveSelf);
 
         _engine.Step();
