@@ -280,9 +280,9 @@ public sealed class PanelLoadingTests
         var ran = 0;
         _panel.LoadScene(BrokenScene, () => ran++);
         _engine.Step();
-        _engine.Step(); // the build throws; the engine reports it and drops the load
         Assert.True(Full.ActiveSelf);
 
+        // The build throws: the engine reports it and drops the load, and the overlay sees that in the same step.
         _engine.Step();
         Assert.False(Full.ActiveSelf);
         Assert.Equal(1, _closeLoadings);
