@@ -64,11 +64,7 @@ internal static class NrbfString
         {
             root = NrbfDecoder.Decode(stream, out records, Options, leaveOpen: true);
         }
-        catch (SerializationException e)
-        {
-            throw new SerializationException("MS-NRBF: " + e.Message, e);
-        }
-        catch (Exception e) when (e is EndOfStreamException or DecoderFallbackException or NotSupportedException or ArgumentException or IOException or OverflowException)
+        catch (Exception e) when (e is SerializationException or EndOfStreamException or DecoderFallbackException or NotSupportedException or ArgumentException or IOException or OverflowException)
         {
             throw new SerializationException("MS-NRBF: " + e.Message, e);
         }
