@@ -133,7 +133,7 @@ public sealed class PlatformGameServices
         if (!slot.IsOpen) error = "the saved game is not open";
         else
         {
-            try { data = File.Exists(slot.FilePath) ? File.ReadAllBytes(slot.FilePath) : Array.Empty<byte>(); }
+            try { data = Path.Exists(slot.FilePath) ? File.ReadAllBytes(slot.FilePath) : Array.Empty<byte>(); }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 slot.IsOpen = false;
