@@ -115,24 +115,24 @@ public sealed class GameServicesWrapperTests : IDisposable
     public void Saves_made_before_the_cloud_read_wait_so_a_fresh_local_save_never_overwrites_a_richer_cloud_copy()
     {
         Local(0, "fresh");
-        var cloud = Document(500, "cloud");
-        PutCloud(cloud);
-        var before = File.ReadAllBytes(SlotPath());
+        PutCloud(Document(500, "cloud"));
         var wrapper = NewWrapper();
         var heard = new List<bool>();
+        var seen = new List<string?>();
 
         _f.Data.SaveData(true);
         wrapper.Backup(heard.Add);
-        Steps();
+        PlatformGameServices.Instance.Initialize();
+        // A save on every step of the sign-in, the slot's open and its read.
+        for (var i = 0; i < 6; i++)
+        {
+            _f.Engine.Step();
+            seen.Add(CloudDocument()!.SettingRoammingData.UserNameCustome);
+            if (!wrapper.IsCloudReadFinished) _f.Data.SaveData(true);
+        }
 
-        Assert.Equal(before, File.ReadAllBytes(SlotPath()));
-        Assert.Empty(heard);
-        Assert.False(wrapper.IsCloudReadFinished);
-
-        SignIn();
-
+        Assert.All(seen, marker => Assert.Equal("cloud", marker));
         Assert.Equal("cloud", _f.Data.SettingRoammingData.UserNameCustome);
-        Assert.Equal("cloud", CloudDocument()!.SettingRoammingData.UserNameCustome);
         Assert.Equal(new[] { true }, heard);
         Assert.Equal(1, Count(WrittenLine));
     }
