@@ -42,6 +42,7 @@ internal static class Program
                 Log.Exception(exception);
             };
             engine.Device.PersistentDataPath = options.DataDir;
+            PlatformGameServices.Instance.CloudFolder = options.CloudDir;
             VelmoraGame.RegisterScenes(engine);
             var scene = VelmoraGame.ChooseStartScene(engine, options.Scene);
             if (!engine.Scenes.IsRegistered(scene))

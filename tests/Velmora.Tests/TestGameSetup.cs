@@ -16,9 +16,14 @@ public sealed class TestGameSetup : IGameSetup
     public string AdsAppKey { get; set; } = "";
     public bool IsTestAnalytics { get; set; }
     public bool ShowLog { get; set; }
+    public GameProviderType GameProviderType { get; set; } = GameProviderType.ANDROID;
+
+    /// <summary>How many times the first scene was asked to reload.</summary>
+    public int ReloadTutorialCount { get; private set; }
 
     public void SetIsTest(bool isTest) => IsTest = isTest;
     public void SetShowLog(bool showLog) => ShowLog = showLog;
+    public void ReloadTutorial() => ReloadTutorialCount++;
 
     public TimeManager TimeLocal
     {

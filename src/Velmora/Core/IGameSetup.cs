@@ -43,6 +43,15 @@ public interface IGameSetup
     /// <summary>Turns logging, the on-screen log viewer and the frame counter on or off.</summary>
     void SetShowLog(bool showLog);
 
+    /// <summary>The build's store provider: it picks every per-provider value and the cloud slot's name.</summary>
+    GameProviderType GameProviderType { get; }
+
+    /// <summary>
+    /// Reloads the first scene: the menu when the first-battle tutorial step is done, else the tutorial
+    /// battle. A cloud copy that replaced the save calls it, so every screen shows the new document.
+    /// </summary>
+    void ReloadTutorial();
+
     /// <summary>The game clock: one per bootstrap, created on first use; the server time sync sets it up.</summary>
     TimeManager TimeLocal { get; }
 }

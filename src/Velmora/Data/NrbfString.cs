@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using System.Formats.Nrbf;
 using System.Runtime.Serialization;
 using System.Text;
 
@@ -7,8 +8,9 @@ namespace Velmora.Data;
 /// <summary>
 /// One string in the published MS-NRBF format, as the cloud slot stores the save's JSON text: the
 /// serialization header (root id 1, header id -1, version 1.0), one BinaryObjectString record (object id 1,
-/// the text as a length-prefixed UTF-8 string) and MessageEnd. Reading accepts exactly that record shape and
-/// nothing after it; anything else throws <see cref="SerializationException"/>.
+/// the text as a length-prefixed UTF-8 string) and MessageEnd. We write it by hand; reading goes through the
+/// standard decoder (never a formatter that builds objects) and accepts exactly that record shape with nothing
+/// after it; anything else throws <see cref="SerializationException"/>.
 /// </summary>
 internal static class NrbfString
 {
@@ -47,28 +49,30 @@ internal static class NrbfString
         return buffer;
     }
 
-    /// <summary>The string held by <paramref name="bytes"/>; throws for any other content.</summary>
-    public static string Read(ReadOnlySpan<byte> bytes)
+    /// <summary>
+    /// The string held by <paramref name="bytes"/>, decoded with the standard MS-NRBF decoder; throws for any
+    /// other content. The decoder builds records, never objects, and only a stream made of the header, one
+    /// string as the root and the end marker, with nothing after it, is accepted.
+    /// </summary>
+    public static string Read(byte[] bytes)
     {
-        var at = 0;
-        if (ReadByte(bytes, ref at) != SerializedStreamHeader) throw Bad("the stream does not start with the serialization header");
-        var rootId = ReadInt(bytes, ref at);
-        ReadInt(bytes, ref at); // The header id carries no meaning for a single string.
-        var major = ReadInt(bytes, ref at);
-        var minor = ReadInt(bytes, ref at);
-        if (major != 1 || minor != 0) throw Bad("unknown format version " + major + "." + minor);
-        if (ReadByte(bytes, ref at) != BinaryObjectString) throw Bad("the root record is not a string");
-        var objectId = ReadInt(bytes, ref at);
-        if (objectId <= 0 || objectId != rootId) throw Bad("the string is not the root object");
-        var length = ReadLength(bytes, ref at);
-        if (length > bytes.Length - at) throw Bad("the string runs past the end of the data");
-        string text;
-        try { text = Utf8.GetString(bytes.Slice(at, length)); }
-        catch (DecoderFallbackException e) { throw new SerializationException("MS-NRBF: the string is not valid UTF-8", e); }
-        at += length;
-        if (ReadByte(bytes, ref at) != MessageEnd) throw Bad("more records follow the string");
-        if (at != bytes.Length) throw Bad("data follows the end of the message");
-        return text;
+        ArgumentNullException.ThrowIfNull(bytes);
+        using var stream = new MemoryStream(bytes, writable: false);
+        SerializationRecord root;
+        IReadOnlyDictionary<SerializationRecordId, SerializationRecord> records;
+        try
+        {
+            root = NrbfDecoder.Decode(stream, out records, Options, leaveOpen: true);
+        }
+        catch (Exception e) when (e is SerializationException or EndOfStreamException or DecoderFallbackException or NotSupportedException or ArgumentException or IOException or OverflowException)
+        {
+            throw new SerializationException("MS-NRBF: " + e.Message, e);
+        }
+        if (root.RecordType != SerializationRecordType.BinaryObjectString || root is not PrimitiveTypeRecord<string> text)
+            throw Bad("the root record is not a string");
+        if (records.Count != 1) throw Bad("more records follow the string");
+        if (stream.Position != bytes.Length) throw Bad("data follows the end of the message");
+        return text.Value;
     }
 
     private static int PrefixSize(int length)
@@ -84,33 +88,8 @@ internal static class NrbfString
         at += 4;
     }
 
-    private static byte ReadByte(ReadOnlySpan<byte> bytes, ref int at)
-    {
-        if (at >= bytes.Length) throw Bad("the data ends too early");
-        return bytes[at++];
-    }
-
-    private static int ReadInt(ReadOnlySpan<byte> bytes, ref int at)
-    {
-        if (bytes.Length - at < 4) throw Bad("the data ends too early");
-        var value = BinaryPrimitives.ReadInt32LittleEndian(bytes.Slice(at, 4));
-        at += 4;
-        return value;
-    }
-
-    // The 7-bit length prefix: at most five bytes, the fifth holding only the top three bits of a 31-bit length.
-    private static int ReadLength(ReadOnlySpan<byte> bytes, ref int at)
-    {
-        uint value = 0;
-        for (var shift = 0; shift < 35; shift += 7)
-        {
-            var b = ReadByte(bytes, ref at);
-            if (shift == 28 && b > 0x07) throw Bad("the string length is out of range");
-            value |= (uint)(b & 0x7F) << shift;
-            if ((b & 0x80) == 0) return (int)value;
-        }
-        throw Bad("the string length is out of range");
-    }
+    // No type names are resolved: a string needs none, and anything that asks for one is refused.
+    private static readonly PayloadOptions Options = new() { UndoTruncatedTypeNames = false };
 
     private static SerializationException Bad(string why) => new("MS-NRBF: " + why);
 }
