@@ -69,7 +69,16 @@ public static class ScreenTemplates
     /// is added to the root. Returns the popup.
     /// </summary>
     public static T StandardScreen<T>(GameObject root, string title, Vector2 size, Func<RectTransform, T> build, bool dim = true)
-        where T : BasePopup<T>
+        where T : BasePopup<T> =>
+        StandardScreen<T, T>(root, title, size, build, dim);
+
+    /// <summary>
+    /// <see cref="StandardScreen{T}"/> for a screen class whose base names a sibling screen class
+    /// (<typeparamref name="TNamed"/>) instead of itself.
+    /// </summary>
+    public static T StandardScreen<T, TNamed>(GameObject root, string title, Vector2 size, Func<RectTransform, T> build, bool dim = true)
+        where T : BasePopup<TNamed>
+        where TNamed : BasePopup<TNamed>
     {
         UIKit.ScreenRoot(root, dim);
         var panel = UIKit.Dialog(root.Transform, size, title, out _);
