@@ -131,6 +131,14 @@ public sealed class AssetLibrary
         return template;
     }
 
+    /// <summary>Registers, like <see cref="RegisterTemplate(string, Action{GameObject})"/>, a template whose instances are UI objects (a rect transform at the root).</summary>
+    public ObjectTemplate RegisterUITemplate(string path, Action<GameObject> build)
+    {
+        var template = new ObjectTemplate(LastSegment(path), build, uiRoot: true);
+        RegisterTemplate(path, template);
+        return template;
+    }
+
     /// <summary>The template registered under <paramref name="path"/>, or null.</summary>
     public ObjectTemplate? LoadTemplate(string? path) =>
         path != null && _templates.TryGetValue(path, out var t) ? t : null;

@@ -122,6 +122,20 @@ public sealed class AssetLibraryTests : IDisposable
     }
 
     [Fact]
+    public void A_UI_template_builds_objects_whose_root_is_a_rect_transform_under_a_canvas()
+    {
+        var canvas = Velmora.Engine.UI.UIObject.CreateCanvas("Root");
+        _engine.Assets.RegisterUITemplate("Screens/Shop", go => go.AddComponent<Velmora.Engine.UI.Canvas>());
+        var screen = Assets.LoadTemplate("Screens/Shop")!.Instantiate(canvas.Transform);
+        Assert.IsType<Velmora.Engine.UI.RectTransform>(screen.Transform);
+        Assert.Equal("Shop", screen.Name);
+        Assert.Same(canvas.Transform, screen.Transform.Parent);
+        Assert.True(screen.GetComponent<Velmora.Engine.UI.Canvas>()!.IsActiveAndEnabled);
+        _engine.Assets.RegisterTemplate("Units/Plain", _ => { });
+        Assert.IsNotType<Velmora.Engine.UI.RectTransform>(Assets.LoadTemplate("Units/Plain")!.Instantiate(canvas.Transform).Transform);
+    }
+
+    [Fact]
     public void Sounds_under_the_clip_folder_are_synthesised_once_and_other_paths_give_none()
     {
         var click = _engine.Assets.LoadAudioClip("AudioClips/ui_click");
