@@ -122,6 +122,16 @@ public sealed class AssetLibraryTests : IDisposable
     }
 
     [Fact]
+    public void A_template_instance_made_under_a_UI_object_has_a_rect_transform_and_elsewhere_a_plain_one()
+    {
+        var template = _engine.Assets.RegisterTemplate("UI/Row", _ => { });
+        var canvas = Velmora.Engine.UI.UIObject.CreateCanvas("Canvas");
+        Assert.IsType<Velmora.Engine.UI.RectTransform>(template.Instantiate(canvas.Transform).Transform);
+        Assert.IsType<Transform>(template.Instantiate().Transform);
+        Assert.IsType<Transform>(template.Instantiate(new GameObject("World").Transform).Transform);
+    }
+
+    [Fact]
     public void Sounds_under_the_clip_folder_are_synthesised_once_and_other_paths_give_none()
     {
         var click = _engine.Assets.LoadAudioClip("AudioClips/ui_click");
