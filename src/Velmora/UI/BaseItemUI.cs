@@ -87,7 +87,6 @@ public sealed class BaseItemUI : Behaviour
         var quantity = baseItem.quantity.ToString(CultureInfo.InvariantCulture);
         if (canShowItemName) quantity = GameLocalize.StringFormat("{0} {1}", quantity, GameLocalize.GetItemName(baseItem));
 
-        var units = BaseRoamingData.Instance.UnitRoamingData;
         switch (baseItem.ItemType)
         {
             case ItemType.Gem:
@@ -106,7 +105,7 @@ public sealed class BaseItemUI : Behaviour
             {
                 ShowIcon(imageIcon, baseItem);
                 // The empty slot (-1) has no save record; asking for one would add a record of no card to the save.
-                var unlocked = baseItem.id != -1 && units.GetUnit(baseItem.id).isUnlocked;
+                var unlocked = baseItem.id != -1 && BaseRoamingData.Instance.UnitRoamingData.GetUnit(baseItem.id).isUnlocked;
                 var unit = baseItem.id == -1 ? null : LoadRecord(PathConstants.GetUnitData((CardType)baseItem.id));
                 if (textMana != null) textMana.Value = unit == null ? "0" : unit.Mana.ToString(CultureInfo.InvariantCulture);
                 if (unit != null && !GamePlayUtility.IsSpecialCard((CardType)baseItem.id)) ShowBorder(unit.Grade);
@@ -118,7 +117,7 @@ public sealed class BaseItemUI : Behaviour
             {
                 ShowIcon(imageIcon, baseItem);
                 var unit = LoadRecord(PathConstants.GetUnitData((CastleType)baseItem.id));
-                if (!units.GetCastleData(baseItem.id).isUnlocked && !isShowColorDefault && imageIcon != null) imageIcon.Material = materialBlackWhite;
+                if (!BaseRoamingData.Instance.UnitRoamingData.GetCastleData(baseItem.id).isUnlocked && !isShowColorDefault && imageIcon != null) imageIcon.Material = materialBlackWhite;
                 if (unit != null) ShowBorder(unit.Grade);
                 break;
             }
