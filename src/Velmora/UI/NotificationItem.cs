@@ -3,7 +3,7 @@ using Velmora.Engine.UI;
 
 namespace Velmora.UI;
 
-/// <summary>One toast row: a line of text on a background.</summary>
+/// <summary>One toast row: a short text on a background.</summary>
 public sealed class NotificationItem : Behaviour
 {
     /// <summary>The text.</summary>
@@ -12,10 +12,10 @@ public sealed class NotificationItem : Behaviour
     /// <summary>The background.</summary>
     public Image? background;
 
-    /// <summary>Writes the line (smaller when it is wider than the row).</summary>
+    /// <summary>Writes the text, broken into lines that fit the row (smaller when they are too many).</summary>
     public void SetData(string? message)
     {
-        if (textContent != null) TextFit.Line(textContent, message, UIKit.BodySize);
+        if (textContent != null) TextFit.Block(textContent, message, UIKit.BodySize);
     }
 
     /// <summary>Sets the opacity of the text and the background to <paramref name="color"/>, keeping their hues.</summary>
