@@ -33,10 +33,12 @@ public sealed class ObjectTemplate
     /// Builds a new instance under <paramref name="parent"/> (a root of the active scene when none).
     /// The instance is built inactive and activated once complete, so its components see each other
     /// when their activation hooks run; it is left inactive when <paramref name="active"/> is false.
+    /// An instance of a UI template, or any instance made under a UI object, is a UI object itself: its
+    /// transform is a rect transform.
     /// </summary>
     public GameObject Instantiate(Transform? parent = null, bool active = true)
     {
-        var go = new GameObject(Name, parent, active: false, UIRoot ? new UI.RectTransform() : null);
+        var go = new GameObject(Name, parent, active: false, UIRoot || parent is UI.RectTransform ? new UI.RectTransform() : null);
         _build(go);
         if (active) go.SetActive(true);
         return go;

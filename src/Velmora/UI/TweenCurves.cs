@@ -40,6 +40,15 @@ internal static class TweenCurves
         return wait;
     }
 
+    /// <summary>The whole intervals of <paramref name="step"/> seconds of real time passed since <paramref name="started"/>, in seconds.</summary>
+    public static float FixedStepsSince(GameClock clock, double started, float step)
+    {
+        if (step <= 0f) return float.PositiveInfinity;
+        // A hair of tolerance, so an interval that is exactly over counts despite the rounding of summed steps.
+        var steps = Math.Floor((clock.RealtimeSinceStartup - started) / step + 1e-6);
+        return (float)(steps * step);
+    }
+
     /// <summary>The clock of the engine that runs <paramref name="target"/>, else of the current engine.</summary>
     public static GameClock ClockOf(GameObject? target)
     {

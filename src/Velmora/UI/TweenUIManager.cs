@@ -16,8 +16,10 @@ namespace Velmora.UI;
 /// writes progress, value before clock ("V-C", so the first write shows the start) or clock before value
 /// ("C-V", so the first write already holds one step and the last may overshoot 1 a little); then it waits.
 /// Clocks: the frame clock adds the scaled frame time and waits for the next frame, standing still at time
-/// scale 0; the fixed-step clock adds <see cref="GameClock.FixedDeltaTime"/> and waits that long in real
-/// time, whatever the time scale. A duration of 0 or less ends on the first step, inside the start call;
+/// scale 0; the fixed-step clock waits <see cref="GameClock.FixedDeltaTime"/> of real time and then stands at
+/// the whole fixed intervals of real time passed since the tween began, whatever the time scale, so a move
+/// takes its duration at any frame rate (a wait always spans whole frames, so counting one interval per wait
+/// would stretch it). A duration of 0 or less ends on the first step, inside the start call;
 /// the delays wait one frame instead.</para>
 /// <para>A tween stops early, without end action or callback, when its host stops it or is deactivated or
 /// destroyed, or when <see cref="IEMove"/> meets an inactive target.</para>
@@ -40,6 +42,7 @@ public sealed class TweenUIManager : Singleton<TweenUIManager>
             yield break;
         }
         var clock = TweenCurves.ClockOf(go);
+        var started = clock.RealtimeSinceStartup;
         while (currentTime < duration)
         {
             var step = clock.FixedDeltaTime;
@@ -50,8 +53,8 @@ public sealed class TweenUIManager : Singleton<TweenUIManager>
                 yield break;
             }
             go!.Transform.Position = startPos + (endPos - startPos) * TweenCurves.OutCirc(currentTime / duration);
-            currentTime += step;
             yield return TweenCurves.RealtimeWait(step);
+            currentTime = TweenCurves.FixedStepsSince(clock, started, step);
         }
         callback?.Invoke();
     }
@@ -84,12 +87,13 @@ public sealed class TweenUIManager : Singleton<TweenUIManager>
     {
         var currentTime = 0f;
         var clock = go.Engine.Clock;
+        var started = clock.RealtimeSinceStartup;
         while (currentTime < duration)
         {
             var step = clock.FixedDeltaTime;
             go.AnchoredPosition3D = startPos + (endPos - startPos) * TweenCurves.OutCirc(currentTime / duration);
-            currentTime += step;
             yield return TweenCurves.RealtimeWait(step);
+            currentTime = TweenCurves.FixedStepsSince(clock, started, step);
         }
         callback?.Invoke();
     }

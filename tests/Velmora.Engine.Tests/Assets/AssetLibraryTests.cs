@@ -131,8 +131,17 @@ public sealed class AssetLibraryTests : IDisposable
         Assert.Equal("Shop", screen.Name);
         Assert.Same(canvas.Transform, screen.Transform.Parent);
         Assert.True(screen.GetComponent<Velmora.Engine.UI.Canvas>()!.IsActiveAndEnabled);
-        _engine.Assets.RegisterTemplate("Units/Plain", _ => { });
-        Assert.IsNotType<Velmora.Engine.UI.RectTransform>(Assets.LoadTemplate("Units/Plain")!.Instantiate(canvas.Transform).Transform);
+        Assert.IsType<Velmora.Engine.UI.RectTransform>(Assets.LoadTemplate("Screens/Shop")!.Instantiate().Transform);
+    }
+
+    [Fact]
+    public void A_template_instance_made_under_a_UI_object_has_a_rect_transform_and_elsewhere_a_plain_one()
+    {
+        var template = _engine.Assets.RegisterTemplate("UI/Row", _ => { });
+        var canvas = Velmora.Engine.UI.UIObject.CreateCanvas("Canvas");
+        Assert.IsType<Velmora.Engine.UI.RectTransform>(template.Instantiate(canvas.Transform).Transform);
+        Assert.IsType<Transform>(template.Instantiate().Transform);
+        Assert.IsType<Transform>(template.Instantiate(new GameObject("World").Transform).Transform);
     }
 
     [Fact]

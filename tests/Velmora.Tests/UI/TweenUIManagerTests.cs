@@ -60,9 +60,9 @@ public class TweenUIManagerTests
         _host.StartSequence(_tweens.IEMoveEffect(target, Start, End, 0.2f, () => calls++));
         Assert.Equal(Start, target.Transform.Position);
 
-        // Each fixed interval of 0.02 s of real time takes two 1/60 s frames.
+        // Fixed intervals of real time: the move takes its 0.2 s (12 frames of 1/60 s), give or take the last wait.
         var frames = StepUntil(() => calls > 0);
-        Assert.Equal(2 * FixedSteps(0.2f, _engine.Clock.FixedDeltaTime), frames);
+        Assert.InRange(frames, 12, 14);
         Assert.InRange(target.Transform.Position.X, 9.9f, 10f); // the last eased write
         Steps(10);
         Assert.Equal(1, calls);
@@ -156,7 +156,7 @@ public class TweenUIManagerTests
         _host.StartSequence(_tweens.IEMoveEffect(element, Start, End, 0.1f, () => calls++));
         Assert.Equal(Start, element.AnchoredPosition3D);
         var frames = StepUntil(() => calls > 0);
-        Assert.Equal(2 * FixedSteps(0.1f, 0.02f), frames);
+        Assert.InRange(frames, 6, 8);
         Assert.InRange(element.AnchoredPosition3D.X, 9f, 10f);
     }
 
