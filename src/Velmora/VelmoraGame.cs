@@ -13,6 +13,7 @@ public static class VelmoraGame
     public static void RegisterScenes(Engine.Engine engine)
     {
         engine.Scenes.Register(TestLayerScene.Name, TestLayerScene.Build);
+        engine.Scenes.Register(TestUiScene.Name, TestUiScene.Build);
     }
 
     /// <summary>The scene to open: <paramref name="requested"/> when given, else the start scene when registered, else the layer test scene.</summary>

@@ -31,4 +31,23 @@ public class VelmoraGameTests
         Assert.Same(scene.Roots.First(r => r.Name == TestLayerScene.GroundName), engine.FindObject("Ground"));
         Assert.Equal("Test/Layer", engine.Scenes.ActiveScene.Name);
     }
+
+    [Fact]
+    public void The_toolkit_test_scene_opens_its_message_over_the_panels_and_its_toast_comes_round()
+    {
+        var engine = new Engine.Engine(seed: 1);
+        var errors = new List<string>();
+        Log.Output = (level, text) => { if (level >= LogLevel.Error) errors.Add(text); };
+        VelmoraGame.RegisterScenes(engine);
+        engine.Scenes.LoadScene(TestUiScene.Name);
+        new HeadlessHost(engine).RunFrames(100);
+
+        var stack = Velmora.UI.MenuManager.Instance!;
+        var top = Assert.Single(stack.MenuPopupStack);
+        Assert.IsType<Velmora.UI.PopupMessage>(top);
+        Assert.Equal(TestUiScene.MessageTitle, ((Velmora.UI.PopupMessage)top).textTitle!.Value);
+        var toasts = Velmora.UI.NotificationManager.Instance!;
+        Assert.Contains(toasts.Items, row => row.GameObject.ActiveSelf && row.textContent!.Value == TestUiScene.ToastText);
+        Assert.Empty(errors);
+    }
 }

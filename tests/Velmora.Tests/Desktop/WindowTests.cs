@@ -60,6 +60,70 @@ public sealed class WindowTests : IDisposable
     }
 
     [Fact]
+    public void The_window_draws_the_toolkit_scene_a_centred_message_over_a_dimmed_screen_with_its_buttons()
+    {
+        var xvfbRun = DesktopProgram.FindXvfbRun();
+        Assert.True(xvfbRun != null, "xvfb-run is not installed, so the window test cannot open its window: install xvfb and xauth (.ci/run does).");
+        var shot = Path.Combine(_root, "ui.png");
+
+        var result = DesktopProgram.Run(
+            new[] { "--scene", "Test/UI", "--frames", "120", "--screenshot", shot, "--data-dir", DataDir, "--seed", "7" },
+            withoutDisplay: false, xvfbRun);
+
+        Assert.True(result.ExitCode == 0, result.ToString());
+        var image = PngImage.Read(File.ReadAllBytes(shot));
+        Assert.Equal((1280, 720), (image.Width, image.Height));
+
+        // The dialog's body, centred: the kit's slate blue, brighter than the dimmed screen on either side of it.
+        var body = MeanLuminance(image, 470, 810, 260, 320);
+        var leftOfDialog = MeanLuminance(image, 60, 340, 260, 560);
+        var rightOfDialog = MeanLuminance(image, 940, 1220, 260, 560);
+        Assert.True(body > leftOfDialog + 8 && body > rightOfDialog + 8, $"the dialog ({body:F0}) does not stand out of the dimmed screen ({leftOfDialog:F0}, {rightOfDialog:F0})");
+        // The bottom band is the same slate panel as the dialog, but under the dimmer: clearly darker.
+        var dimmedBand = MeanLuminance(image, 560, 840, 615, 685);
+        Assert.True(dimmedBand < body - 10, $"the panel under the dialog is not dimmed ({dimmedBand:F0} against the dialog's {body:F0})");
+        Assert.True(Math.Abs(leftOfDialog - rightOfDialog) < 6, $"the dim is not even around the dialog ({leftOfDialog:F0}, {rightOfDialog:F0})");
+
+        // Its title in the gold accent, and its two buttons: red on the left, green on the right, side by side.
+        var gold = CountIn(image, 420, 860, 195, 240, (r, g, b) => r > 170 && g > 120 && b < 110);
+        Assert.True(gold > 300, $"only {gold} gold pixels in the title band");
+        var (noR, noG, noB) = image.Pixel(466, 500);
+        Assert.True(noR > noG + 60 && noR > noB + 60, $"the No button is not red at (466, 500): {noR}, {noG}, {noB}");
+        var (yesR, yesG, yesB) = image.Pixel(678, 500);
+        Assert.True(yesG > yesR + 60 && yesG > yesB + 40, $"the Yes button is not green at (678, 500): {yesR}, {yesG}, {yesB}");
+
+        // The bands above and below the dialog are drawn (dimmed) behind it: light text on them, not a flat frame.
+        var textBelow = CountIn(image, 40, 1240, 600, 700, (r, g, b) => r + g + b > 240);
+        Assert.True(textBelow > 200, $"only {textBelow} light pixels in the bottom band: the countdown or the card's name is missing");
+    }
+
+    private static double MeanLuminance(PngImage image, int fromX, int toX, int fromY, int toY)
+    {
+        double sum = 0;
+        var n = 0;
+        for (var y = fromY; y < toY; y++)
+        for (var x = fromX; x < toX; x++)
+        {
+            var (r, g, b) = image.Pixel(x, y);
+            sum += 0.2126 * r + 0.7152 * g + 0.0722 * b;
+            n++;
+        }
+        return sum / n;
+    }
+
+    private static int CountIn(PngImage image, int fromX, int toX, int fromY, int toY, Func<int, int, int, bool> match)
+    {
+        var n = 0;
+        for (var y = fromY; y < toY; y++)
+        for (var x = fromX; x < toX; x++)
+        {
+            var (r, g, b) = image.Pixel(x, y);
+            if (match(r, g, b)) n++;
+        }
+        return n;
+    }
+
+    [Fact]
     public void Without_a_display_the_window_run_explains_itself_and_exits_with_code_2()
     {
         var result = DesktopProgram.Run(new[] { "--frames", "5", "--data-dir", DataDir }, withoutDisplay: true);
