@@ -46,7 +46,10 @@ public static class ScreenTemplates
     private const float CloseInsetX = 18f, CloseInsetY = 38f;
 
     // Every screen of the game: its type and its builder.
-    private static readonly (PanelType Type, Action<GameObject> Build)[] Screens = Array.Empty<(PanelType, Action<GameObject>)>();
+    private static readonly (PanelType Type, Action<GameObject> Build)[] Screens =
+    {
+        (PanelType.PopupAds, PopupAdsBuilder.Build),
+    };
 
     /// <summary>Registers every screen of the game with <paramref name="assets"/> (again is harmless: the same builders replace themselves).</summary>
     public static void Register(AssetLibrary assets)
