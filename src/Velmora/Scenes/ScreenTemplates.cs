@@ -50,6 +50,7 @@ public static class ScreenTemplates
     {
         (PanelType.PopupMessage, MessageScreens.BuildPopupMessage),
         (PanelType.PopupInfo, MessageScreens.BuildPopupInfo),
+        (PanelType.PopupAds, PopupAdsBuilder.Build),
     };
 
     /// <summary>Registers every screen of the game with <paramref name="assets"/> (again is harmless: the same builders replace themselves).</summary>

@@ -13,7 +13,7 @@ namespace Velmora.UI;
 /// and then deactivates the panel.
 /// </para>
 /// <para>
-/// Animations scale <see cref="content"/> with <see cref="TweenUIManager.IEScale"/> on game time (so a paused
+/// Animations scale <see cref="content"/> with <see cref="TweenUIManager.IEScale(GameObject, float, float, float, Action?, bool)"/> on game time (so a paused
 /// game holds them), hosted on the panel, so deactivating it stops them without their callbacks. NONE: the
 /// callback at once. SCALE: show 0.6 → 1.1 in 0.2 s then 1.1 → 1.0 in 0.1 s; hide 1.0 → 1.1 in 0.1 s then
 /// 1.1 → 0.6 in 0.1 s. SCALE_FAST plays the screens' fast pop on game time: show 0.91 → 1.02 in 0.4 s then
