@@ -43,6 +43,7 @@ internal static class Program
             };
             engine.Device.PersistentDataPath = options.DataDir;
             PlatformGameServices.Instance.CloudFolder = options.CloudDir;
+            BuildSettings.FilePath = options.BuildSettingsPath;
             VelmoraGame.RegisterScenes(engine);
             var scene = VelmoraGame.ChooseStartScene(engine, options.Scene);
             if (!engine.Scenes.IsRegistered(scene))

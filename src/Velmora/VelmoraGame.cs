@@ -12,6 +12,9 @@ public static class VelmoraGame
     /// <summary>Registers every scene builder of the game on <paramref name="engine"/>; called once, before the first load.</summary>
     public static void RegisterScenes(Engine.Engine engine)
     {
+        engine.Scenes.Register(StartScene.Name, StartScene.Build);
+        engine.Scenes.Register(MenuScene.Name, MenuScene.Build);
+        engine.Scenes.Register(TutorialBattleScene.Name, TutorialBattleScene.Build);
         engine.Scenes.Register(TestLayerScene.Name, TestLayerScene.Build);
         engine.Scenes.Register(TestUiScene.Name, TestUiScene.Build);
     }

@@ -6,16 +6,41 @@ namespace Velmora.Tests;
 public class VelmoraGameTests
 {
     [Theory]
-    [InlineData(null, false, "Test/Layer")]
     [InlineData(null, true, "StartScene")]
+    [InlineData(null, false, "Test/Layer")]
     [InlineData("Test/Layer", true, "Test/Layer")]
     [InlineData("Level_03", false, "Level_03")]
-    public void The_start_scene_is_the_one_asked_for_else_StartScene_when_it_exists_else_the_layer_test(string? requested, bool startSceneExists, string expected)
+    public void The_start_scene_is_the_one_asked_for_else_StartScene_when_it_is_registered_else_the_layer_test(string? requested, bool registerGame, string expected)
+    {
+        var engine = new Engine.Engine(seed: 1);
+        if (registerGame) VelmoraGame.RegisterScenes(engine);
+        Assert.Equal(expected, VelmoraGame.ChooseStartScene(engine, requested));
+    }
+
+    [Fact]
+    public void The_game_registers_the_start_scene_and_the_scenes_the_start_up_loads()
     {
         var engine = new Engine.Engine(seed: 1);
         VelmoraGame.RegisterScenes(engine);
-        if (startSceneExists) engine.Scenes.Register(VelmoraGame.StartSceneName, _ => { });
-        Assert.Equal(expected, VelmoraGame.ChooseStartScene(engine, requested));
+
+        foreach (var name in new[] { "StartScene", "MenuScene", "TutorialBattleScene", "Test/Layer" })
+            Assert.True(engine.Scenes.IsRegistered(name), name + " is not registered");
+    }
+
+    [Theory]
+    [InlineData("MenuScene")]
+    [InlineData("TutorialBattleScene")]
+    public void A_scene_still_to_come_shows_its_name_centred_within_its_box(string name)
+    {
+        var engine = new Engine.Engine(seed: 1);
+        VelmoraGame.RegisterScenes(engine);
+        engine.Scenes.LoadScene(name);
+        new HeadlessHost(engine).RunFrames(1);
+
+        var caption = engine.FindObject("Caption")!.GetComponent<Velmora.Engine.UI.Text>()!;
+        Assert.Equal(name, caption.Value);
+        Assert.True(caption.PreferredWidth <= caption.RectTransform.Rect.Width, "the caption overflows its box");
+        Assert.NotNull(engine.FindObject("Backdrop"));
     }
 
     [Fact]
