@@ -1,4 +1,5 @@
 using Velmora.Engine;
+using Velmora.Engine.UI;
 using Velmora.UI;
 
 namespace Velmora.Scenes;
@@ -7,7 +8,8 @@ namespace Velmora.Scenes;
 /// The start scene "StartScene": the bootstrap and the single instances the whole run shares, each kept across
 /// scene loads, built in this order: the event bus (first, so whatever starts after it can listen), the
 /// bootstrap with its build settings (<see cref="BuildSettings.Load"/>), the save scheduler, the sound manager,
-/// the loading overlay, the local-notification scheduler and the platform game services. The bootstrap's
+/// the loading overlay, the toasts (which due local notifications show through), the local-notification
+/// scheduler and the platform game services. The bootstrap's
 /// start-up then loads the first real scene. An instance that already lives (the scene built a second time in
 /// a run) is kept and not built again.
 /// </summary>
@@ -18,7 +20,8 @@ public static class StartScene
 
     /// <summary>Object names of the scene's single instances.</summary>
     public const string EventDispatcherName = "EventDispatcher", GameSetupName = "GameSetup", BuildSetupName = "BuildSetup",
-        AutoSaveName = "AutoSaveData", NotificationName = "GameNotification", ServicesName = "GameServicesWrapper";
+        AutoSaveName = "AutoSaveData", NotificationName = "GameNotification", ServicesName = "GameServicesWrapper",
+        ToastCanvasName = "Toast Canvas";
 
     /// <summary>Builds the scene's objects; registered as the scene's builder.</summary>
     public static void Build(Scene scene)
@@ -34,6 +37,13 @@ public static class StartScene
         if (SoundManager.Instance == null) SoundObjects.Build().GameObject.AddComponent<KeepAcrossScenes>();
 
         PanelLoading.Create();
+
+        if (NotificationManager.Instance == null)
+        {
+            var toasts = UIObject.CreateCanvas(ToastCanvasName);
+            toasts.GameObject.AddComponent<KeepAcrossScenes>();
+            MessageScreens.CreateNotificationManager(toasts.Transform);
+        }
 
         if (GameNotification.Instance == null) Kept(NotificationName).AddComponent(new GameNotification());
 

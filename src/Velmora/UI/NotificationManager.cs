@@ -45,6 +45,23 @@ public sealed class NotificationManager : SceneSingleton<NotificationManager>
     /// <summary>The rows created so far, busy or free.</summary>
     public List<NotificationItem> Items => items ??= new List<NotificationItem>();
 
+    private Action<string>? showToast;
+
+    /// <summary>While active, the manager is the toast service that services below the UI reach (<see cref="ToastHooks"/>).</summary>
+    protected override void OnActivated()
+    {
+        base.OnActivated();
+        showToast ??= SetData;
+        ToastHooks.ShowToast = showToast;
+    }
+
+    /// <inheritdoc />
+    protected override void OnDeactivated()
+    {
+        if (ToastHooks.ShowToast == showToast) ToastHooks.ShowToast = null;
+        base.OnDeactivated();
+    }
+
     /// <summary>Shows one toast with the (already localised) text <paramref name="mes"/>.</summary>
     public void SetData(string mes)
     {

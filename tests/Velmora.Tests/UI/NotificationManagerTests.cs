@@ -60,4 +60,18 @@ public sealed class NotificationManagerTests : IDisposable
         Assert.True(text.PreferredWidth <= text.RectTransform.Rect.Width);
         Assert.True(text.PreferredHeight <= text.RectTransform.Rect.Height);
     }
+
+    [Fact]
+    public void While_active_the_toasts_are_the_service_that_due_reminders_show_through()
+    {
+        var show = ToastHooks.ShowToast;
+        Assert.NotNull(show);
+        show!("Your chest is ready");
+        Assert.Contains(_toasts.Items, row => row.GameObject.ActiveSelf && row.textContent!.Value == "Your chest is ready");
+
+        _toasts.GameObject.SetActive(false);
+        Assert.Null(ToastHooks.ShowToast);
+        _toasts.GameObject.SetActive(true);
+        Assert.NotNull(ToastHooks.ShowToast);
+    }
 }
