@@ -1,6 +1,7 @@
 using System.Numerics;
 using Velmora.Engine;
 using Velmora.Engine.UI;
+using Velmora.UI;
 
 namespace Velmora.Scenes;
 
@@ -62,11 +63,11 @@ public static class TestLayerUi
         var root = canvas.RectTransform;
 
         // The title panel, top left.
-        var panel = Box("Title Panel", root, new Vector2(0f, 1f), new Vector2(Margin, -Margin), PanelSize);
+        var panel = UIKit.Box("Title Panel", root, new Vector2(0f, 1f), new Vector2(Margin, -Margin), PanelSize);
         AddImage(panel, panelSprite);
         Label("Title", panel, new Vector2(Padding, TitleTop), new Vector2(PanelSize.X - 2f * Padding, TitleHeight), Title, TitleSize, TestLayerPalette.Text, TextAnchor.MiddleLeft, bold: true);
         Label("Subtitle", panel, new Vector2(Padding, SubtitleTop), new Vector2(PanelSize.X - 2f * Padding, SubtitleHeight), Subtitle, BodySize, TestLayerPalette.TextMuted, TextAnchor.MiddleLeft);
-        var buttonRect = Box(SpawnButtonName, panel, new Vector2(0f, 1f), new Vector2(Padding, ButtonTop), ButtonSize);
+        var buttonRect = UIKit.Box(SpawnButtonName, panel, new Vector2(0f, 1f), new Vector2(Padding, ButtonTop), ButtonSize);
         var buttonImage = AddImage(buttonRect, buttonSprite);
         var button = buttonRect.GameObject.AddComponent<Button>();
         var hover = buttonRect.GameObject.AddComponent<HoverTint>();
@@ -80,7 +81,7 @@ public static class TestLayerUi
         battle.Status = status;
 
         // The roster, top right: a heading and the clipped, scrolling list.
-        var roster = Box("Roster Panel", root, new Vector2(1f, 1f), new Vector2(-Margin, -Margin), RosterSize);
+        var roster = UIKit.Box("Roster Panel", root, new Vector2(1f, 1f), new Vector2(-Margin, -Margin), RosterSize);
         AddImage(roster, panelSprite);
         Label("Heading", roster, new Vector2(HeadingInset, HeadingTop), HeadingSizeBox, RosterTitle, HeadingSize, TestLayerPalette.Text, TextAnchor.MiddleLeft, bold: true);
         var note = Label("Note", roster, Vector2.Zero, NoteSizeBox, RowCount + " rows", NoteSize, TestLayerPalette.TextMuted, TextAnchor.MiddleRight);
@@ -88,9 +89,9 @@ public static class TestLayerUi
         noteRect.AnchorMin = noteRect.AnchorMax = noteRect.Pivot = new Vector2(1f, 1f);
         noteRect.AnchoredPosition = new Vector2(-HeadingInset, NoteTop);
 
-        var inset = Stretch("Inset", roster, new Vector2(InsetPadding, InsetPadding), new Vector2(-InsetPadding, -RosterHeader));
+        var inset = UIKit.Stretch("Inset", roster, new Vector2(InsetPadding, InsetPadding), new Vector2(-InsetPadding, -RosterHeader));
         AddImage(inset, insetSprite).RaycastTarget = false;
-        var viewport = Stretch("Viewport", inset, new Vector2(ViewportPadding), new Vector2(-ViewportPadding));
+        var viewport = UIKit.Stretch("Viewport", inset, new Vector2(ViewportPadding), new Vector2(-ViewportPadding));
         // An invisible image catches drags and the wheel between rows.
         viewport.GameObject.AddComponent<Image>().Color = Color.Clear;
         viewport.GameObject.AddComponent<RectMask>();
@@ -105,26 +106,6 @@ public static class TestLayerUi
         return canvas;
     }
 
-    /// <summary>A box of <paramref name="size"/> hung from <paramref name="corner"/> of its parent (anchor and pivot both there).</summary>
-    private static RectTransform Box(string name, RectTransform parent, Vector2 corner, Vector2 position, Vector2 size)
-    {
-        var rt = UIObject.Create(name, parent);
-        rt.AnchorMin = rt.AnchorMax = rt.Pivot = corner;
-        rt.SizeDelta = size;
-        rt.AnchoredPosition = position;
-        return rt;
-    }
-
-    private static RectTransform Stretch(string name, RectTransform parent, Vector2 offsetMin, Vector2 offsetMax)
-    {
-        var rt = UIObject.Create(name, parent);
-        rt.AnchorMin = Vector2.Zero;
-        rt.AnchorMax = Vector2.One;
-        rt.OffsetMin = offsetMin;
-        rt.OffsetMax = offsetMax;
-        return rt;
-    }
-
     private static Image AddImage(RectTransform rt, Sprite sprite)
     {
         var image = rt.GameObject.AddComponent<Image>();
@@ -134,7 +115,7 @@ public static class TestLayerUi
 
     private static Text Label(string name, RectTransform parent, Vector2 position, Vector2 size, string value, int fontSize, Color color, TextAnchor alignment, bool bold = false)
     {
-        var rt = Box(name, parent, new Vector2(0f, 1f), position, size);
+        var rt = UIKit.Box(name, parent, new Vector2(0f, 1f), position, size);
         var text = rt.GameObject.AddComponent<Text>();
         text.Value = value;
         text.FontSize = fontSize;
