@@ -66,6 +66,21 @@ public sealed class CampaignAndDailyAssetsTests : IDisposable
     }
 
     [Fact]
+    public void EveryOpponentTheCupBandsCanDrawStillPaysCupsForAWin()
+    {
+        var enemy = BaseData.Instance.GetDataFromResources<EnemyTable>(PathConstants.EnemyData, true)!;
+        var max = BaseData.Instance.ProgressionData!.GetMaxCup(CastleType.TrojanHorse);
+        var progression = _f.Data.ProgressionRoamingData;
+        for (var cups = 0; cups <= max; cups++)
+        {
+            progression.GetProgression(CastleType.TrojanHorse).Cup = cups;
+            var band = enemy.cups.FirstOrDefault(b => b.minCup < cups && cups < b.maxCup);
+            var lowest = band == null ? cups : (int)(band.minRate * cups);
+            Assert.True(progression.GetCupResultBattle(true, lowest) > 0, $"{cups} cups against {lowest}");
+        }
+    }
+
+    [Fact]
     public void TheOpponentBlackShopAndCheckInTablesAreComplete()
     {
         var enemy = BaseData.Instance.GetDataFromResources<EnemyTable>(PathConstants.EnemyData, true)!;

@@ -268,7 +268,8 @@ public sealed class ChestTableTests : IDisposable
         foreach (var type in new[] { ChestType.silver_chest, ChestType.golden_chest, ChestType.great_chest, ChestType.magic_chest,
                      ChestType.mytical_chest, ChestType.epic_chest, ChestType.legend_chest, ChestType.gem_chest, ChestType.god_chest })
             Assert.NotEmpty(table.GetTimeOpenChest(type)!.TimeSecs);
-        Assert.Equal(7, table.chestRankDatas.Count);
+        var ranks = _f.Engine.Assets.LoadJson<ProgressionTable>(PathConstants.ProgressionData)!.ranks.Count;
+        Assert.Equal(ranks, table.chestRankDatas.Count);
         foreach (var rank in table.chestRankDatas)
             for (var type = ChestType.free_chest; type <= ChestType.gem_chest; type++)
             {
@@ -276,8 +277,8 @@ public sealed class ChestTableTests : IDisposable
                 Assert.NotNull(row);
                 Assert.True(row!.GetMinQuantityCommonCard() <= row.CommonCards, rank.title + " " + type);
             }
-        Assert.Equal(7, table.godChestProgressions.Count);
-        Assert.Equal(7, table.godChestStores.Count);
+        Assert.Equal(ranks, table.godChestProgressions.Count);
+        Assert.Equal(ranks, table.godChestStores.Count);
         Assert.Equal(4, table.godChestStores[0].randomItem.Items.Count);
         var golden = table.GetRewardChestCurrentRank(ChestType.golden_chest)!.GetItemReward();
         Assert.Contains(golden, i => i.ItemType == ItemType.Coin);

@@ -52,6 +52,18 @@ public sealed class TrophyRoadAssetsTests
     }
 
     [Fact]
+    public void The_main_road_marks_its_first_rank_at_zero_and_hands_out_hermes_at_the_node_the_tutorial_claims()
+    {
+        var main = _road.progressionGod[0].progressionItems;
+        Assert.Equal(0, main[0].Point);
+        Assert.NotEqual(RankType.none, main[0].rankType);
+        var hermes = main[4];
+        Assert.Equal((ItemType.Castle, (int)CastleType.Hermes), (hermes.Reward!.ItemType, hermes.Reward.id));
+        Assert.InRange(hermes.Point, _road.ranks[1].Point, 200);
+        Assert.Equal(4, main.FindIndex(n => n.Reward!.ItemType == ItemType.Castle && n.Reward.id == (int)CastleType.Hermes));
+    }
+
+    [Fact]
     public void Each_ranks_cards_are_playable_and_are_the_cards_findable_from_that_rank()
     {
         Assert.Equal(_road.ranks.Count, _cards.groubCardRanks.Count);

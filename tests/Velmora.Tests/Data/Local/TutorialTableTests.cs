@@ -82,7 +82,11 @@ public sealed class TutorialTableTests : IDisposable
         Assert.Equal(LaneType.MID, table.UnitEnemyStep2[1].lanetype);
         Assert.Equal(3f, table.UnitEnemyStep2[1].time);
         Assert.NotEmpty(table.GetItemRewardFinishTutorial());
-        Assert.NotEmpty(table.GetChestRewrad(ChestType.silver_chest)!);
+        var first = table.GetChestRewrad(ChestType.silver_chest)!;
+        var archers = Assert.Single(first, i => i.ItemType == ItemType.Card && i.id == (int)CardType.Archers);
+        var step = BaseData.Instance.UpgradeData!.GetItemNeedUpgradeCard(GradeType.Common, 0)!;
+        Assert.True(archers.quantity >= step.numberCard, "the first chest pays the tutorial's Archers level-up");
+        Assert.True(first.Concat(table.GetItemRewardFinishTutorial()).Where(i => i.ItemType == ItemType.Coin).Sum(i => i.quantity) >= step.itemReward[0].quantity);
         Assert.Null(table.GetChestRewrad(ChestType.golden_chest));
     }
 }

@@ -31,6 +31,23 @@ public sealed class UpgradeAssetsTests
         }
     }
 
+    [Theory]
+    [InlineData(false, GradeType.Common, 12)]
+    [InlineData(false, GradeType.Rare, 10)]
+    [InlineData(false, GradeType.Epic, 8)]
+    [InlineData(false, GradeType.Legend, 6)]
+    [InlineData(true, GradeType.Common, 10)]
+    [InlineData(true, GradeType.Rare, 9)]
+    [InlineData(true, GradeType.Epic, 8)]
+    [InlineData(true, GradeType.Legend, 7)]
+    [InlineData(true, GradeType.Immortal, 7)]
+    public void Each_grade_has_as_many_levels_as_its_cap(bool castle, GradeType grade, int levels)
+    {
+        var table = _engine.Assets.LoadJson<UpgradeTable>(PathConstants.UpgradeData)!;
+        var row = castle ? table.GetCastleUpgrade(grade) : table.GetCardUpgrade(grade);
+        Assert.Equal(levels, row!.ItemSpend!.Count);
+    }
+
     [Fact]
     public void Each_god_castle_is_priced_once_in_gems()
     {
