@@ -268,11 +268,8 @@ internal sealed class ContentValidator
             if (!ids.Add(skill.id)) Fail(file, row, $"skill id {skill.id} is used twice");
             RequireKey(file, row, "nameKey", skill.nameKey, null);
             RequireKey(file, row, "descriptionKey", skill.descriptionKey, null);
-            if (skill.stats == null || skill.stats.Count == 0)
-            {
-                Fail(file, row, "the skill has no parameters");
-                continue;
-            }
+            // A skill whose class reads no value (a god's passive, a summon that copies its own unit) has none.
+            if (skill.stats == null || skill.stats.Count == 0) continue;
             var counts = new Dictionary<string, int>(StringComparer.Ordinal);
             var order = new List<string>();
             foreach (var entry in skill.stats)
