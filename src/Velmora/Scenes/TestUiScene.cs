@@ -12,7 +12,7 @@ namespace Velmora.Scenes;
 /// The visual test scene of the UI toolkit ("Test/UI"): a treasury panel with a row of reward cells (gems,
 /// coins, two chests, an owned card, a card not owned yet, a god), a card's level bar and a chest countdown; a
 /// yes/no message popup opened through the panel stack over it, dimming it; and a toast that comes back every
-/// few seconds. Cards and gods use small fixture records until the game's unit records are written.
+/// few seconds.
 /// </summary>
 public static class TestUiScene
 {
@@ -41,7 +41,6 @@ public static class TestUiScene
     public static void Build(Scene scene)
     {
         UIKit.EnsureSprites();
-        AddFixtureRecords();
         var save = BaseRoamingData.Instance.UnitRoamingData;
         save.GetOrCreateUnit((int)CardType.Warrior).isUnlocked = true;
         save.GetOrCreateUnit((int)CardType.Warrior).numberCard = 6;
@@ -79,24 +78,5 @@ public static class TestUiScene
 
         var toasts = MessageScreens.CreateNotificationManager(stack.Transform);
         toasts.InvokeRepeating(() => toasts.SetData(ToastText), ToastFirst, ToastEvery);
-    }
-
-    // Small design records for the cards and the god the panel shows, used only where the game has none yet.
-    private static void AddFixtureRecords()
-    {
-        AddRecord(CardType.Warrior.ToString(), GradeType.Common, cost: 3);
-        AddRecord(CardType.Archers.ToString(), GradeType.Rare, cost: 4);
-        AddRecord(CastleType.Hermes.ToString(), GradeType.Epic, cost: 0);
-    }
-
-    private static void AddRecord(string name, GradeType grade, int cost)
-    {
-        var path = PathConstants.GetUnitData(name);
-        if (BaseData.Instance.GetDataFromResources<UnitTable>(path, false) != null) return;
-        var stats = new List<StatItemData>();
-        foreach (var type in Enum.GetValues<StatType>())
-            if (type != StatType.None) stats.Add(new StatItemData { statType = type, value = type == StatType.Cost ? cost : 0f });
-        var record = new UnitData { unitName = name, uiName = name, grade = grade, statsData = new StatsData { stats = stats } };
-        BaseData.Instance.objectDataCache.Set(path, new UnitTable { unitData = record });
     }
 }
