@@ -337,7 +337,8 @@ public sealed class GameSetup : SceneSingleton<GameSetup>, IGameSetup
     /// <inheritdoc />
     protected override void OnUpdate()
     {
-        if (Engine.Input.WentDown(Key.Escape) && EventDispatcher.Instance is { } bus)
+        // While an advert covers the screen it has the back key (it closes the advert), so nothing under it hears it.
+        if (Engine.Input.WentDown(Key.Escape) && !SimulatedAdNetwork.TakesBackKey && EventDispatcher.Instance is { } bus)
             bus.PostEvent(bus, EventID.InputKeyCodeEscape);
     }
 

@@ -36,8 +36,8 @@ public sealed class MediationAds : IAds
     }
 
     /// <summary>
-    /// The platform's signed-in local user id, or null when nobody is signed in; the platform sign-in layer sets
-    /// it while it exists. The adapter hands the id to the network when it starts.
+    /// Where the adapter reads the signed-in local user id (null when nobody is signed in); when unset it reads the
+    /// platform sign-in's local user. The adapter hands the id to the network when it starts; it is never logged.
     /// </summary>
     public static Func<string?>? SignedInUserId
     {
@@ -60,7 +60,7 @@ public sealed class MediationAds : IAds
     public void Initialize(string appId, string[] args)
     {
         if (inited) return;
-        var userId = SignedInUserId?.Invoke();
+        var userId = SignedInUserId != null ? SignedInUserId() : PlatformGameServices.Instance.LocalUser?.Id;
         pauseBus = EventDispatcher.Instance;
         pauseBus?.RegisterListener(EventID.ApplicationPause, pauseListener);
         Log.Info("[Ads] Starting the advert network");

@@ -219,7 +219,8 @@ public sealed class PlatformGameServices
 
     private static bool WriteAtomically(string path, byte[] data, out string why)
     {
-        var temp = path + ".tmp";
+        // A temporary name of its own, so two runs sharing one cloud folder never write into each other's file.
+        var temp = path + "." + Guid.NewGuid().ToString("N") + ".tmp";
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);

@@ -77,6 +77,39 @@ public sealed class SimulatedAdNetwork
     /// <summary>The overlay of the rewarded video being shown, or null.</summary>
     public SimulatedAdOverlay? Overlay { get; private set; }
 
+    /// <summary>True while this run's advert overlay is on screen.</summary>
+    public static bool AdvertShowing => Engine.Engine.Current is not null && Instance.Overlay != null;
+
+    // The step in which the back key closed the advert (-1 for none): that press, held and released, is the advert's.
+    private long _backKeyTakenFrame = -1;
+
+    /// <summary>
+    /// True while the back key belongs to the advert: while the overlay shows, and for the rest of a press that
+    /// closed it, up to and including its release, so the screens under an advert never hear that press.
+    /// </summary>
+    public static bool TakesBackKey
+    {
+        get
+        {
+            var engine = Engine.Engine.Current;
+            if (engine == null) return false;
+            var network = Instance;
+            if (network.Overlay != null) return true;
+            if (network._backKeyTakenFrame < 0) return false;
+            var input = engine.Input;
+            if (input.WentDown(Key.Escape) && engine.Clock.FrameCount != network._backKeyTakenFrame)
+            {
+                network._backKeyTakenFrame = -1; // a new press
+                return false;
+            }
+            if (input.WentUp(Key.Escape)) network._backKeyTakenFrame = -1; // the taken press ends here
+            return true;
+        }
+    }
+
+    /// <summary>Records that the back key closed the advert in this step.</summary>
+    internal void TakeBackKey() => _backKeyTakenFrame = Engine.Engine.Current?.Clock.FrameCount ?? -1;
+
     /// <summary>True when a rewarded video is loaded and none is on screen.</summary>
     public bool IsRewardedVideoAvailable => Started && _rewardedLoaded && Overlay == null;
 

@@ -84,6 +84,13 @@ public sealed class SimulatedAdOverlay : Behaviour
     protected override void OnUpdate()
     {
         if (_ended || _network.Paused) return;
+        // The advert has the back key while it shows, as a phone's advert does: it closes the advert early.
+        if (Engine.Input.WentDown(Key.Escape))
+        {
+            _network.TakeBackKey();
+            Close();
+            return;
+        }
         _elapsed += Engine.Clock.UnscaledDeltaTime;
         if (_elapsed >= _duration - EndTolerance) _elapsed = _duration;
         ShowSeconds();

@@ -201,7 +201,8 @@ public sealed class MenuManager : SceneSingleton<MenuManager>
     /// <inheritdoc />
     protected override void OnUpdate()
     {
-        if (Engine.Input.WentUp(Key.Escape)) CloseTopPanel(false, EmptyCallback, true, true);
+        // While an advert covers the screen it has the back key; the screens under it stay as they are.
+        if (Engine.Input.WentUp(Key.Escape) && !SimulatedAdNetwork.TakesBackKey) CloseTopPanel(false, EmptyCallback, true, true);
     }
 
     private GameObject? FindObject(string name)

@@ -122,6 +122,35 @@ public sealed class AdsManagerTests
     }
 
     [Fact]
+    public void The_back_key_during_an_advert_closes_the_advert_and_nothing_under_it()
+    {
+        StartUp();
+        var stack = Velmora.Scenes.ScreenTemplates.BuildStack();
+        Velmora.Scenes.ScreenTemplates.Register(_engine.Assets);
+        stack.ShowPanel(PanelType.PopupInfo, new PopupInfoData("Under the advert", ""), true);
+        Steps(30);
+        Ads.ShowRewardedAd(_results.Add);
+        Steps(60);
+        Assert.True(SimulatedAdNetwork.AdvertShowing);
+
+        _engine.Input.SetKey(Key.Escape, true);
+        _engine.Step();
+        _engine.Input.SetKey(Key.Escape, false);
+        Steps(30);
+
+        Assert.Equal(new[] { AdsCallbackType.Skipped }, _results);
+        Assert.False(SimulatedAdNetwork.AdvertShowing);
+        Assert.Single(stack.MenuPopupStack);
+
+        // The next press is the screens' again.
+        _engine.Input.SetKey(Key.Escape, true);
+        _engine.Step();
+        _engine.Input.SetKey(Key.Escape, false);
+        Steps(30);
+        Assert.Empty(stack.MenuPopupStack);
+    }
+
+    [Fact]
     public void The_unavailable_switch_makes_the_next_show_answer_NotAvailable_and_only_that_one()
     {
         StartUp();
