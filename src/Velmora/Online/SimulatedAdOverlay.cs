@@ -16,7 +16,7 @@ namespace Velmora;
 public sealed class SimulatedAdOverlay : Behaviour
 {
     /// <summary>The canvas order of the overlay: above every screen of the panel stack and every overlay of the game.</summary>
-    public const int SortingOrder = 30000;
+    public const int SortingOrder = 2_000_000_000;
 
     /// <summary>The name of the overlay's root object.</summary>
     public const string ObjectName = "SimulatedAdOverlay";

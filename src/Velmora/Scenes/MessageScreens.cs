@@ -19,8 +19,8 @@ public static class MessageScreens
     /// <summary>The term of the message screen's close caption before any info message set one.</summary>
     public const string TermClose = "ui/close";
 
-    /// <summary>The toast layer's draw order: above every screen of the stack.</summary>
-    public const int ToastSortingOrder = 500;
+    /// <summary>The toast layer's draw order: far above any order the stack can reach (each opening raises a screen by 3).</summary>
+    public const int ToastSortingOrder = 1_000_000_000;
 
     /// <summary>The toast row's size.</summary>
     public static readonly Vector2 ToastSize = new(560f, 52f);

@@ -25,8 +25,8 @@ public static class PanelLoadingBuilder
     /// <summary>The names of the two looks under the root.</summary>
     public const string FullName = "FullLoading", MiniName = "MiniLoading";
 
-    /// <summary>The sorting order of the overlay's canvas: the panel stack keeps its screens below it.</summary>
-    public const int SortingOrder = 1000;
+    /// <summary>The sorting order of the overlay's canvas: above the toasts and far above any order the panel stack can reach.</summary>
+    public const int SortingOrder = 1_500_000_000;
 
     /// <summary>The title of the full look.</summary>
     public const string GameName = "Velmora";
