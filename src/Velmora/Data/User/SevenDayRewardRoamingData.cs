@@ -1,3 +1,4 @@
+using Velmora.Engine;
 using System.Text.Json.Serialization;
 using Velmora.Data.Local;
 
@@ -15,7 +16,9 @@ public sealed class SevenDayRewardRoamingData : ISaveRoamingData
     [JsonInclude, JsonPropertyName("01")] public int dayReceived;
     [JsonInclude, JsonPropertyName("02")] public List<bool>? dayReceivedAds;
 
-    private bool _firstShowPopup;
+    // Kept with the run, not the document: a cloud copy or the developer reset installs a new document, and the
+    // automatic popup must still show at most once per run.
+    private static readonly HostScoped<bool> ShownThisRun = new(() => false);
 
     /// <summary>The next reward can be claimed once now is past this moment.</summary>
     [JsonIgnore] public long NextTimeReceiveSeconds { get => nextTimeReceiveSeconds; set => nextTimeReceiveSeconds = value; }
@@ -45,7 +48,7 @@ public sealed class SevenDayRewardRoamingData : ISaveRoamingData
     }
 
     /// <summary>Set once the check-in popup has shown its contents in this run; never saved.</summary>
-    [JsonIgnore] public bool FirstShowPopup { get => _firstShowPopup; set => _firstShowPopup = value; }
+    [JsonIgnore] public bool FirstShowPopup { get => ShownThisRun.Value; set => ShownThisRun.Value = value; }
 
     /// <summary>
     /// True between the seventh claim of a row and the end of that game day: every day of the row was received
@@ -67,7 +70,7 @@ public sealed class SevenDayRewardRoamingData : ISaveRoamingData
     /// </summary>
     public bool CanShowPopup()
     {
-        if (_firstShowPopup) return false;
+        if (FirstShowPopup) return false;
         var tutorialStepShowing = GameHooks.TutorialStepShowing;
         if (tutorialStepShowing == null || tutorialStepShowing()) return false;
         if (IsReceivedAllReward()) return false;

@@ -42,6 +42,11 @@ public sealed class SevenDayRewardRoamingDataTests : IDisposable
         Part.FirstShowPopup = true;
         Assert.False(Part.CanShowPopup());
         Assert.DoesNotContain("FirstShowPopup", SaveJson.Serialize(Part));
+
+        // A replacement document (a cloud copy) does not make the popup show a second time in this run.
+        BaseRoamingData.SetInstance(new BaseRoamingData());
+        Assert.True(BaseRoamingData.Instance.SevenDayReward.FirstShowPopup);
+        Assert.False(BaseRoamingData.Instance.SevenDayReward.CanShowPopup());
     }
 
     [Fact]
