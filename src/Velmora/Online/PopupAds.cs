@@ -62,11 +62,8 @@ public sealed class PopupAds : BasePopup<PopupAds>
     /// <summary>The object that shows the reward; hidden when the data has none.</summary>
     public GameObject? rewardView;
 
-    /// <summary>The reward's icon.</summary>
-    public Image? rewardIcon;
-
-    /// <summary>The reward's quantity.</summary>
-    public Text? rewardQuantity;
+    /// <summary>The shared item cell that shows the reward: its icon and quantity.</summary>
+    public BaseItemUI? rewardCell;
 
     private bool _watching;
     private bool _escapeBeforeWatching;
@@ -174,14 +171,7 @@ public sealed class PopupAds : BasePopup<PopupAds>
     {
         if (rewardView == null) return;
         rewardView.SetActive(reward != null);
-        if (reward == null) return;
-        var path = PathConstants.GetIcon(reward);
-        if (rewardIcon != null)
-        {
-            rewardIcon.Enabled = path.Length > 0;
-            if (path.Length > 0) rewardIcon.Sprite = Engine.Assets.LoadSprite(path);
-        }
-        if (rewardQuantity != null) rewardQuantity.Value = "x" + reward.quantity.ToString(CultureInfo.InvariantCulture);
+        if (reward != null) rewardCell?.SetData(reward, 0, false, true, false);
     }
 
     private static void SetCaption(Button? button, string caption)

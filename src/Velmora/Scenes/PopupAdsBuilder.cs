@@ -16,14 +16,8 @@ public static class PopupAdsBuilder
     /// <summary>The description's box and its place from the panel's centre.</summary>
     public static readonly Vector2 DescriptionBox = new(504f, 72f), DescriptionOffset = new(0f, 76f);
 
-    /// <summary>The reward cell and its place from the panel's centre.</summary>
-    public static readonly Vector2 RewardBox = new(96f, 96f), RewardOffset = new(0f, -16f);
-
-    /// <summary>The reward's icon, inset from the top of the cell, and the quantity's box, inset from its bottom.</summary>
-    public static readonly Vector2 RewardIconBox = new(56f, 56f), RewardQuantityBox = new(88f, 26f);
-
-    /// <summary>How far the icon sits below the cell's top and the quantity above its bottom.</summary>
-    public const float RewardIconInset = 8f, RewardQuantityInset = 4f;
+    /// <summary>The reward cell's place from the panel's centre (the shared item cell of the kit's size).</summary>
+    public static readonly Vector2 RewardOffset = new(0f, -20f);
 
     /// <summary>Where the plain and the advert button sit from the panel's centre.</summary>
     public static readonly Vector2 ClaimOffset = new(-106f, -122f), AdsOffset = new(106f, -122f);
@@ -35,12 +29,7 @@ public static class PopupAdsBuilder
             var title = panel.Transform.Find("Header")!.Find("Title")!.GameObject.GetComponent<Text>()!;
             var description = UIKit.Label("Description", panel, DescriptionBox, DescriptionOffset, "", UIKit.BodySize, UIKit.TextLight);
 
-            var cell = UIKit.Centered("Reward", panel, RewardBox, RewardOffset);
-            UIKit.AddImage(cell, UIKit.CellSprite, UIKit.CellFill);
-            var icon = UIKit.AddImage(UIKit.Box("Icon", cell, new Vector2(0.5f, 1f), new Vector2(0f, -RewardIconInset), RewardIconBox),
-                UIKit.PlainSprite, Color.White);
-            var quantity = UIKit.AddText(UIKit.Box("Quantity", cell, new Vector2(0.5f, 0f), new Vector2(0f, RewardQuantityInset), RewardQuantityBox),
-                "", UIKit.NumberSize, UIKit.TextLight, TextAnchor.MiddleCenter, bold: true);
+            var cell = ItemWidgetKit.CreateBaseItemUI(panel, RewardOffset);
 
             return new PopupAds
             {
@@ -50,8 +39,7 @@ public static class PopupAdsBuilder
                 buttonClaim = UIKit.CreateButton("Claim", panel, UIKit.ButtonSize, ClaimOffset, "", UIKit.Neutral),
                 buttonAds = UIKit.CreateButton("Watch", panel, UIKit.ButtonSize, AdsOffset, "", UIKit.Confirm),
                 rewardView = cell.GameObject,
-                rewardIcon = icon,
-                rewardQuantity = quantity,
+                rewardCell = cell,
                 panelType = PanelType.PopupAds,
             };
         });

@@ -135,8 +135,9 @@ public sealed class PopupAdsTests : IDisposable
         Assert.Equal(("Free gems", "Watch a short advert and earn a free reward."), (popup.titleText!.Value, popup.descriptionText!.Value));
         Assert.Equal(("No", "Watch"), (UIKit.CaptionOf(popup.buttonClaim!)!.Value, UIKit.CaptionOf(popup.buttonAds!)!.Value));
         Assert.True(popup.rewardView!.ActiveInHierarchy);
-        Assert.Equal("Icon/Gem/icon_Gem", popup.rewardIcon!.Sprite!.Name);
-        Assert.Equal("x10", popup.rewardQuantity!.Value);
+        Assert.Equal("Icon/Gem/icon_Gem", popup.rewardCell!.imageIconGem!.Sprite!.Name);
+        Assert.True(popup.rewardCell.imageIconGem.GameObject.ActiveSelf);
+        Assert.Equal("10", popup.rewardCell.textQuantity!.Value);
         Assert.Equal(1, _f.Data.AdsRoamingData.NumberShowPreviewGemStoreToMain);
 
         Click(popup.buttonClose!);
