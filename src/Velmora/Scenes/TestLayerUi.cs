@@ -113,16 +113,6 @@ public static class TestLayerUi
         return image;
     }
 
-    private static Text Label(string name, RectTransform parent, Vector2 position, Vector2 size, string value, int fontSize, Color color, TextAnchor alignment, bool bold = false)
-    {
-        var rt = UIKit.Box(name, parent, new Vector2(0f, 1f), position, size);
-        var text = rt.GameObject.AddComponent<Text>();
-        text.Value = value;
-        text.FontSize = fontSize;
-        text.Color = color;
-        text.Alignment = alignment;
-        text.Bold = bold;
-        text.RaycastTarget = false;
-        return text;
-    }
+    private static Text Label(string name, RectTransform parent, Vector2 position, Vector2 size, string value, int fontSize, Color color, TextAnchor alignment, bool bold = false) =>
+        UIKit.AddText(UIKit.Box(name, parent, new Vector2(0f, 1f), position, size), value, fontSize, color, alignment, bold);
 }

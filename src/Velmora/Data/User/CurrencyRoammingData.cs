@@ -14,30 +14,19 @@ public sealed class CurrencyRoammingData : ISaveRoamingData
 
     /// <summary>Gems. Setting plays ReceiveGem on a rise, stores max(v, 0), posts GemChange and refreshes the flying currency.</summary>
     [JsonIgnore]
-    public int Gem
-    {
-        get => gem;
-        set
-        {
-            if (gem < value) SoundManager.Instance?.PlaySoundSFX(UISoundType.ReceiveGem);
-            gem = Math.Max(value, 0);
-            Post(EventID.GemChange, gem);
-            GameHooks.ShowCurrencyParticles?.Invoke();
-        }
-    }
+    public int Gem { get => gem; set => SetPurse(ref gem, value, UISoundType.ReceiveGem, EventID.GemChange); }
 
     /// <summary>Coins. Setting plays ReceiveCoin on a rise, stores max(v, 0), posts CoinChange and refreshes the flying currency.</summary>
     [JsonIgnore]
-    public int Coin
+    public int Coin { get => coin; set => SetPurse(ref coin, value, UISoundType.ReceiveCoin, EventID.CoinChange); }
+
+    // Gems and coins change alike: a sound on a rise (compared before clamping), the clamp, the post, the particles.
+    private static void SetPurse(ref int stored, int value, UISoundType rise, EventID changed)
     {
-        get => coin;
-        set
-        {
-            if (coin < value) SoundManager.Instance?.PlaySoundSFX(UISoundType.ReceiveCoin);
-            coin = Math.Max(value, 0);
-            Post(EventID.CoinChange, coin);
-            GameHooks.ShowCurrencyParticles?.Invoke();
-        }
+        if (stored < value) SoundManager.Instance?.PlaySoundSFX(rise);
+        stored = Math.Max(value, 0);
+        Post(changed, stored);
+        GameHooks.ShowCurrencyParticles?.Invoke();
     }
 
     /// <summary>Daily-challenge points. Setting stores max(v, 0) and posts DailyPointChange; no sound, no particles.</summary>
