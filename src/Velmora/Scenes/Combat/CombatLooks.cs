@@ -1,0 +1,26 @@
+using Velmora.Engine;
+
+namespace Velmora.Scenes.Combat;
+
+// SKELETON: the looks work fills these in; until then the battle objects have no model.
+/// <summary>
+/// The looks of the battle's objects, added to their templates: a low-poly model per card kind, tinted by
+/// team and posed from the animator's state; castles as buildings; projectiles in flight; effect marks.
+/// Each call adds children and components under <paramref name="root"/> and nothing that the game logic
+/// reads, except the body points a unit model provides as children named "Head_M", "Chest_M", "Wrist_L",
+/// "Wrist_R", "Ankle_L", "Ankle_R" and, for a shooter, "BulletPoint".
+/// </summary>
+public static class CombatLooks
+{
+    /// <summary>The model of the unit card <paramref name="unitName"/> (a <c>CardType</c> member name).</summary>
+    public static void AttachUnit(GameObject root, string unitName) { }
+
+    /// <summary>The building of the castle <paramref name="castleName"/> (a <c>CastleType</c> member name).</summary>
+    public static void AttachCastle(GameObject root, string castleName) { }
+
+    /// <summary>The projectile <paramref name="bulletName"/> in flight.</summary>
+    public static void AttachProjectile(GameObject root, string bulletName) { }
+
+    /// <summary>The visual of the effect template <paramref name="effectName"/>.</summary>
+    public static void AttachEffect(GameObject root, string effectName) { }
+}
