@@ -19,7 +19,7 @@ namespace Velmora;
 /// sign-in success; brings the platform's services layer up (sign-in, saved games).</para>
 /// <para>The start-up sequence, counted in frames from the bootstrap's first (started) frame F:</para>
 /// <list type="number">
-/// <item>F: clears the battle event hub (<see cref="BattleHooks.ClearEvent"/>).</item>
+/// <item>F: clears the battle event hub (<see cref="BattleEventManager.ClearEvent"/>).</item>
 /// <item>F+1 (or the first later frame in which the save document exists): refreshes the document; applies the
 /// saved graphics level and frame cap; starts analytics (events allowed unless <see cref="IsTestAnalytics"/>);
 /// readies the server client with the saved auth token, the provider and its client key; asks for the
@@ -362,7 +362,7 @@ public sealed class GameSetup : SceneSingleton<GameSetup>, IGameSetup
 
     private IEnumerator StartUp()
     {
-        BattleHooks.ClearEvent?.Invoke();
+        BattleEventManager.ClearEvent();
         yield return null;
         while (!BaseRoamingData.IsValidInstance) yield return null;
 

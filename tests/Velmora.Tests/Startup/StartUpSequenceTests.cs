@@ -1,6 +1,8 @@
 using System.Text.Json.Nodes;
+using Velmora.Data.Local;
 using Velmora.Data.User;
 using Velmora.GamePlay;
+using Velmora.GamePlay.Unit;
 using Velmora.UI;
 
 namespace Velmora.Tests.Startup;
@@ -14,23 +16,36 @@ public sealed class StartUpSequenceTests : IDisposable
 
     public void Dispose() => _run?.Dispose();
 
-    private sealed record Marks(long Clear, long Refresh, long Request, long UnitsComplete);
+    private sealed record Marks(long Clear, long Refresh, long Request, long UnitsComplete, int StartGameCalls);
 
-    // Steps the run frame by frame and notes the frame of each observable step of the start-up.
+    // Steps the run frame by frame and notes the frame of each observable step of the start-up. The battle
+    // hub is the one a stale battle would leave: a spawn handler, a battle-start handler, a queued death and
+    // a damage cut; the clear is the frame in which the spawn handler is gone.
     private static Marks Watch(StartupRun run, int frames)
     {
         long clear = -1, refresh = -1, request = -1, units = -1;
-        BattleHooks.ClearEvent = () => clear = run.Engine.Clock.FrameCount;
+        var startGameCalls = 0;
+        BattleEventManager.OnUnitSpawn += _ => { };
+        BattleEventManager.OnStartGame += _ => startGameCalls++;
+        BattleEventManager.UnitDeadIn10Seconds.Enqueue(new UnitDeadData(TeamType.Ally, LaneType.MID, CardType.Warrior, 0f, 1, default, 1f));
+        BattleEventManager.ReduceAllyDamagePercent = 0.25f;
         for (var i = 0; i < frames; i++)
         {
             run.Host.Step();
             var frame = run.Engine.Clock.FrameCount;
+            if (clear < 0 && BattleEventManager.OnUnitSpawn == null)
+            {
+                clear = frame;
+                Assert.Empty(BattleEventManager.UnitDeadIn10Seconds);
+                Assert.Equal(0f, BattleEventManager.ReduceAllyDamagePercent);
+            }
             var data = BaseRoamingData.Instance;
             if (refresh < 0 && data.analyticsRoamingData is { DayPlaying: > 0 }) refresh = frame;
             if (request < 0 && PanelLoading.Instance?.fullLoading is { ActiveSelf: true }) request = frame;
             if (units < 0 && data.unitRoamingData?.units is { Count: UnitRoamingData.CardTypeCount }) units = frame;
         }
-        return new Marks(clear, refresh, request, units);
+        BattleEventManager.InvokeOnStartGame(GameMode.StoryMode);
+        return new Marks(clear, refresh, request, units, startGameCalls);
     }
 
     [Theory]
@@ -49,6 +64,7 @@ public sealed class StartUpSequenceTests : IDisposable
         var marks = Watch(run, 320);
 
         Assert.Equal(1, marks.Clear);
+        Assert.Equal(1, marks.StartGameCalls);
         Assert.Equal(marks.Clear + 1, marks.Refresh);
         Assert.Equal(marks.Clear + 2, run.FrameOf(SyncFalse));
         Assert.Equal(marks.Clear + 3 + waitFrames, marks.Request);

@@ -1,9 +1,11 @@
 using Velmora.GamePlay.Bullet;
-using Velmora.GamePlay.Effect;
 
 namespace Velmora.GamePlay.Unit;
 
-// SKELETON: the pools work fills this in.
+/// <summary>
+/// A pool of boost items, which share the projectile base. It uses the generic spawn and return as they
+/// are, without a double-return guard; nothing in the battle spawns from it yet.
+/// </summary>
 public class BoostItemPool : IPoolObject<BoostItemPool, IBullet>
 {
 }
