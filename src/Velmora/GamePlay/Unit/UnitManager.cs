@@ -172,9 +172,10 @@ public class UnitManager : SceneSingleton<UnitManager>
         }
         var isAlly = team == TeamType.Ally;
         var own = field.GetSpawnPoint(team, lane);
-        var foeSpawn = field.GetSpawnPoint(GamePlayUtility.IsReverse(team), lane);
+        var foeTeam = isAlly ? TeamType.Enemy : TeamType.Ally;
+        var foeSpawn = field.GetSpawnPoint(foeTeam, lane);
         var friends = FindUnits<DynamicUnit>(team, LaneType.ALL);
-        var foes = FindUnits<DynamicUnit>(GamePlayUtility.IsReverse(team), lane);
+        var foes = FindUnits<DynamicUnit>(foeTeam, lane);
 
         float foeBound;
         if (foes.Count == 0 || spawnAnyWhere)
