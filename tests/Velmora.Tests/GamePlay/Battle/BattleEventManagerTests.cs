@@ -131,4 +131,56 @@ public sealed class BattleEventManagerTests
         Assert.Equal(0, calls);
         Assert.Equal(0f, BattleEventManager.ReduceAllyDamagePercent);
     }
+
+    private float Now => (float)_engine.Clock.Time;
+
+    private static UnitDeadData Death(TeamType team, float time) =>
+        new(team, LaneType.MID, Velmora.Data.Local.CardType.Warrior, time, 0, default, 1f);
+
+    [Fact]
+    public void A_death_without_handlers_still_posts_the_kill_with_the_victim_sent_by_the_bus()
+    {
+        var bus = new GameObject("Bus").AddComponent<EventDispatcher>();
+        var kills = new List<(Component Sender, object? Param)>();
+        bus.RegisterListener(EventID.kill_enemy, (sender, param) => kills.Add((sender, param)));
+
+        BattleEventManager.InvokeOnDead(4f, DamageType.Physic, AttackType.Range, null, _unit);
+
+        Assert.Equal(new[] { ((Component)bus, (object?)_unit) }, kills);
+    }
+
+    [Fact]
+    public void The_window_counts_back_from_now_while_an_old_death_stays_queued_until_the_next_one()
+    {
+        var host = new HeadlessHost(_engine);
+        host.RunFrames(30);
+        BattleEventManager.UnitDeadIn10Seconds.Enqueue(Death(TeamType.Ally, Now));
+
+        host.RunSeconds(5);
+        Assert.Empty(BattleEventManager.FindUnitDeadInTime(3f));
+        Assert.Single(BattleEventManager.FindUnitDeadInTime(6f));
+        host.RunSeconds(6);
+        Assert.Single(BattleEventManager.FindUnitDeadInTime(12f));
+
+        BattleEventManager.UnitDeadIn10Seconds.Enqueue(Death(TeamType.Enemy, Now - 9.5f));
+        BattleEventManager.InvokeOnDead(4f, DamageType.Physic, AttackType.Melee, null, _unit);
+        Assert.Equal(new[] { TeamType.Enemy }, BattleEventManager.UnitDeadIn10Seconds.Select(d => d.TeamType));
+    }
+
+    [Fact]
+    public void A_window_of_zero_finds_every_death_of_this_frame_in_queue_order_and_leaves_the_queue_alone()
+    {
+        var host = new HeadlessHost(_engine);
+        host.RunFrames(3);
+        BattleEventManager.UnitDeadIn10Seconds.Enqueue(Death(TeamType.Ally, Now - 1f));
+        host.RunFrames(7);
+        BattleEventManager.UnitDeadIn10Seconds.Enqueue(Death(TeamType.Enemy, Now));
+        BattleEventManager.UnitDeadIn10Seconds.Enqueue(Death(TeamType.Ally, Now));
+
+        var found = BattleEventManager.FindUnitDeadInTime(0f);
+
+        Assert.Equal(new[] { TeamType.Enemy, TeamType.Ally }, found.Select(d => d.TeamType));
+        Assert.Equal(3, BattleEventManager.UnitDeadIn10Seconds.Count);
+        Assert.NotSame(found, BattleEventManager.FindUnitDeadInTime(0f));
+    }
 }
