@@ -172,7 +172,7 @@ public class UnitManager : SceneSingleton<UnitManager>
         }
         var isAlly = team == TeamType.Ally;
         var own = field.GetSpawnPoint(team, lane);
-        var foeTeam = isAlly ? TeamType.Enemy : TeamType.Ally;
+        var foeTeam = GamePlayUtility.IsReverse(team);
         var foeSpawn = field.GetSpawnPoint(foeTeam, lane);
         var friends = FindUnits<DynamicUnit>(team, LaneType.ALL);
         var foes = FindUnits<DynamicUnit>(foeTeam, lane);

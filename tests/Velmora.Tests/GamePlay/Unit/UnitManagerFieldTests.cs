@@ -67,7 +67,7 @@ public sealed class UnitManagerFieldTests
     public void The_furthest_drop_point_follows_friends_foes_and_the_limit_line(TeamType team, LaneType lane, string friends, string foes, bool anywhere, float x)
     {
         Place(team, friends);
-        Place(team == TeamType.Ally ? TeamType.Enemy : TeamType.Ally, foes);
+        Place(GamePlayUtility.IsReverse(team), foes);
 
         var point = _manager.GetMaxSpawnPosition(team, lane, ConfigConstants.OffsetLaneBattle, anywhere);
 
