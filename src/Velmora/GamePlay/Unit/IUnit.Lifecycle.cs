@@ -143,6 +143,12 @@ public abstract partial class IUnit
         }
     }
 
+    /// <summary>Another body began to overlap the unit's trigger volume (or the unit's body entered another's).</summary>
+    protected override void OnTriggerEnter(Collider other) => OnContactEnter?.Invoke(this, other);
+
+    /// <summary>That overlap ended.</summary>
+    protected override void OnTriggerExit(Collider other) => OnContactExit?.Invoke(this, other);
+
     // The unit's own death handler: its bar goes with it.
     private void HandleOnDead(float damage, DamageType damageType, AttackType attackType, IUnit? attacker, IUnit victim) => RemoveHealthBar();
 }

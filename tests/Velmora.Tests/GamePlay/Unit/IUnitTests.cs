@@ -271,6 +271,28 @@ public class IUnitTests
         Assert.Equal(new[] { "Base HP: 100", "Max HP: 120", "Current HP: 60" }, _log.Select(l => l.text).TakeLast(3));
     }
 
+    [Fact]
+    public void A_body_entering_and_leaving_the_unit_trigger_volume_is_reported_with_that_body()
+    {
+        var unit = Warrior();
+        unit.GameObject.AddComponent<SphereCollider>().IsTrigger = true;
+        var stranger = new GameObject("Stranger");
+        stranger.Transform.Position = new Vector3(5f, 0f, 0f);
+        var body = stranger.AddComponent<SphereCollider>();
+        var seen = new List<string>();
+        unit.OnContactEnter += (u, other) => seen.Add("enter " + ((Collider)other).Name);
+        unit.OnContactExit += (u, other) => seen.Add("exit " + ((Collider)other).Name);
+        var host = new HeadlessHost(_engine);
+
+        host.RunFrames(2);
+        stranger.Transform.Position = Vector3.Zero;
+        host.RunFrames(2);
+        stranger.Transform.Position = new Vector3(5f, 0f, 0f);
+        host.RunFrames(2);
+
+        Assert.Equal(new[] { "enter Stranger", "exit Stranger" }, seen);
+    }
+
     private sealed class SideListener : Behaviour
     {
         public void Heard(IUnit unit) { }
