@@ -5,7 +5,6 @@ using Velmora.GamePlay.Effect;
 
 namespace Velmora.GamePlay.Unit;
 
-// SKELETON: the unit-core work replaces every body here.
 public abstract partial class IUnit
 {
     // Stat accessors: every runtime setter goes through SetStat, so it raises OnStatChange.
@@ -89,6 +88,13 @@ public abstract partial class IUnit
     public void SetLayer(int layer)
     {
         if (GameObject.Layer == layer) return;
+        PutOnLayer(layer);
+    }
+
+    // Puts the object and its renderers on the layer whatever layer the object itself is on: a death puts
+    // only the unit's own object back on the visible layer, so its renderers may still be hidden.
+    private void PutOnLayer(int layer)
+    {
         GameObject.Layer = layer;
         SetLayerUnder(Transform, layer);
     }
@@ -107,32 +113,6 @@ public abstract partial class IUnit
         }
     }
 
-    public virtual bool CanDespawn => throw new NotImplementedException();
-    public virtual void SetReference() => throw new NotImplementedException();
-    public void SetReferenceEditor() => SetReference();
-    public virtual void SetData(CalculateUnitData data) => throw new NotImplementedException();
-    public virtual void Init(bool isUI) => throw new NotImplementedException();
-    public virtual void Revoke() => throw new NotImplementedException();
-    public virtual void TakeDamage(float damage, DamageType damageType, AttackType attackType, IUnit? attacker, IUnit victim, float delayTime = 0f) =>
-        throw new NotImplementedException();
-    public void ShowBloodEffect(IUnit attacker, IUnit victim) => throw new NotImplementedException();
-
-    public void SetActive(bool value) => throw new NotImplementedException();
-    public void SetPosition(Vector3 position) => throw new NotImplementedException();
-    public void SetRotation(Vector3 direction) => throw new NotImplementedException();
-    public void SetRotation(Quaternion rotation) => throw new NotImplementedException();
-    public void SetupForUI(bool value) => throw new NotImplementedException();
-    public void SetCanAI(bool value) => throw new NotImplementedException();
-    public void PauseUnit() => SetCanAI(false);
-    public void UnpauseUnit() => SetCanAI(true);
-    public Vector3 GetSpawnPosition(LaneType lane) => throw new NotImplementedException();
-    public T? GetUnitType<T>() where T : IUnit => this as T;
-    public Sprite? GetSpriteAttack() => throw new NotImplementedException();
-
-    public void SpawnHealthBar() => throw new NotImplementedException();
-    public void RemoveHealthBar() => throw new NotImplementedException();
-    public void SetActiveHealthBar(bool value) => throw new NotImplementedException();
-
     /// <summary>Raises <see cref="OnEffectCheck"/>.</summary>
     public void InvokeOnEffectCheck(IUnit unit, DynamicEffect effect) => OnEffectCheck?.Invoke(unit, effect);
 
@@ -149,5 +129,4 @@ public abstract partial class IUnit
         effects.Remove(effect);
         OnEffectRemove?.Invoke(unit, effect);
     }
-    public void ShowStat() => throw new NotImplementedException();
 }

@@ -10,6 +10,19 @@ namespace Velmora.GamePlay.Unit;
 /// magic-book objects. It owns the unit's stats and status flags, its side and lane, the effects on it,
 /// the seventeen unit events and the damage pipeline. Every change of health goes through
 /// <see cref="TakeDamage"/> on the victim; a heal is a negative amount.
+/// <para>Life of a unit, written once here:</para>
+/// <list type="number">
+/// <item><b>Spawn</b> (the unit manager): taken from the unit pool; <see cref="SetData"/>, placed and turned,
+/// <see cref="TeamType"/>, <see cref="NumberInGroup"/>, <see cref="LaneType"/>, activated, <see cref="IsHome"/>,
+/// then <see cref="Init"/>: alive, stats and statuses rebuilt from the data (buffs of an earlier life are gone),
+/// its own handlers hooked, visible.</item>
+/// <item><b>Alive</b> until its health reaches 0 or less and survives <see cref="OnBeforeDead"/>; then it dies
+/// once and its death sequence deactivates it about 5 s later.</item>
+/// <item><b>Deactivated</b>: <see cref="Revoke"/> clears all seventeen events (every subscriber, of any object,
+/// hooks again at the next spawn) and removes the health bar; a unit that <see cref="CanDespawn"/> goes back to
+/// the pool and the battle's despawn event is raised; a preview is destroyed when the scene has no battle
+/// driver and otherwise stays inactive. Timed sequences on the unit (delayed hits) stop with it.</item>
+/// </list>
 /// </summary>
 public abstract partial class IUnit : Behaviour
 {
@@ -27,22 +40,39 @@ public abstract partial class IUnit : Behaviour
     public IEffect? spawnEffect;
 
     // The seventeen unit events; all are cleared when the unit is deactivated.
+    /// <summary>On the attacker after its hit changed the victim's health; carries the calculated amount (after the hooks, before armour).</summary>
     public Action<float, DamageType, AttackType, IUnit?, IUnit>? OnDealDamage;
+    /// <summary>On the victim after its health changed; carries the requested amount.</summary>
     public Action<float, DamageType, AttackType, IUnit?, IUnit>? OnTakeDamage;
+    /// <summary>Once per death, with the killing hit's requested amount.</summary>
     public Action<float, DamageType, AttackType, IUnit?, IUnit>? OnDead;
+    /// <summary>When a hit leaves health at 0 or below while the unit is alive; a handler may heal it to cancel the death.</summary>
     public Action<float, DamageType, AttackType, IUnit?, IUnit>? OnBeforeDead;
+    /// <summary>On the attacker after its victim died.</summary>
     public Action<float, DamageType, AttackType, IUnit?, IUnit>? OnKill;
+    /// <summary>On the attacker before its hit lands; handlers may rewrite the amount.</summary>
     public EventCalculateDamage? OnCalculateDealDamage;
+    /// <summary>On the victim before a hit lands, after the battle's hook; handlers may rewrite the amount.</summary>
     public EventCalculateDamage? OnCalculateTakeDamage;
+    /// <summary>Before a status effect applies; a handler vetoes by clearing its apply flag.</summary>
     public Action<IUnit, DynamicEffect>? OnEffectCheck;
+    /// <summary>After a status effect joined the unit's effects.</summary>
     public Action<IUnit, DynamicEffect>? OnEffectAdded;
+    /// <summary>After a status effect left the unit's effects.</summary>
     public Action<IUnit, DynamicEffect>? OnEffectRemove;
+    /// <summary>By Init, right after stats and statuses were rebuilt.</summary>
     public Action<IUnit>? OnInit;
+    /// <summary>When another body enters the unit's trigger volume.</summary>
     public Action<IUnit, object>? OnContactEnter;
+    /// <summary>When another body leaves the unit's trigger volume.</summary>
     public Action<IUnit, object>? OnContactExit;
+    /// <summary>After a status flag was written, also when unchanged.</summary>
     public Action<IUnit, StatusType, bool>? OnStatusChange;
+    /// <summary>After a runtime stat was written through SetStat, with the old and the new value.</summary>
     public Action<IUnit, StatType, float, float>? OnStatChange;
+    /// <summary>After the visibility setter moved the unit.</summary>
     public Action<IUnit, bool>? OnVisibleChange;
+    /// <summary>After the side was stored, also when unchanged.</summary>
     public Action<IUnit>? OnTeamTypeChange;
 
     /// <summary>The stats (runtime and base) and the maximum health.</summary>
