@@ -339,4 +339,42 @@ public class DynamicUnitTests
 
         Assert.Equal(new[] { (StateType.Idle, StateType.Idle), (StateType.Idle, StateType.Skill) }, seen);
     }
+
+    [Fact]
+    public void A_new_life_clears_the_units_own_events_but_keeps_the_per_hit_subscribers()
+    {
+        var unit = rig.Spawn(CardType.Warrior, TeamType.Ally, 0f);
+        unit.OnBeginAttack += (_, _) => { };
+        unit.OnStateChange += (_, _, _) => { };
+        unit.OnTriggerDealDamageAttack += (_, _) => { };
+        unit.DoLookDirection(Vector3.UnitZ);
+
+        unit.Dispose();
+        var again = rig.Spawn(CardType.Warrior, TeamType.Ally, 0f);
+
+        Assert.Same(unit, again);
+        Assert.Null(again.OnBeginAttack);
+        Assert.Null(again.OnStateChange);
+        Assert.NotNull(again.OnTriggerDealDamageAttack);
+        Assert.Equal(Vector3.Zero, again.lookDirection);
+    }
+
+    [Theory]
+    [InlineData(AnimationEventType.EnableTrail, true, true)]
+    [InlineData(AnimationEventType.DisableWeapon, false, false)]
+    [InlineData(AnimationEventType.FootL, false, true)]
+    public void Clip_events_switch_trails_and_weapons_from_their_start_of_life_state(AnimationEventType type, bool trail, bool weapon)
+    {
+        var unit = rig.Spawn(CardType.Warrior, TeamType.Ally, 0f);
+        unit.weaponTrails.Add(new GameObject("Trail", unit.Transform));
+        unit.weaspons.Add(new GameObject("Sword", unit.Transform, active: false));
+        unit.Init(false);
+        var heard = new List<AnimationEventType>();
+        unit.OnTriggerAnimation += heard.Add;
+
+        unit.HandleOnTriggerAnimation(type);
+
+        Assert.Equal((trail, weapon), (unit.weaponTrails[0].ActiveSelf, unit.weaspons[0].ActiveSelf));
+        Assert.Equal(type, heard.Single());
+    }
 }
