@@ -92,23 +92,24 @@ public abstract class IEffect : Behaviour
     }
 
     /// <summary>
-    /// Starts the effect: one random clip plays, the effect turns to the data's look direction, activates, is
-    /// placed and plays its particles, and its end is scheduled after <see cref="Duration"/> (at once, logged,
-    /// when that is not positive).
+    /// Starts the effect: it turns to the data's look direction, activates and is placed; one random clip plays
+    /// there and its particles play; its end is scheduled after <see cref="Duration"/> (at once, logged, when
+    /// that is not positive).
     /// </summary>
     public virtual void Apply()
     {
         var data = effectData;
         var duration = Duration;
+        if (data != null) GamePlayUtility.SetLookRotation(Transform, data.LookDirection);
+        GameObject.SetActive(true);
+        timeEnd = (float)(Engine.Clock.Time + duration);
+        UpdatePosition();
+        // The sound plays where this use takes place, not where the effect was last seen.
         if (clips.Count > 0)
         {
             var sound = SoundManager.Instance;
             if (sound != null) sound.PlaySoundSFX(Transform.Position, clips);
         }
-        if (data != null) GamePlayUtility.SetLookRotation(Transform, data.LookDirection);
-        GameObject.SetActive(true);
-        timeEnd = (float)(Engine.Clock.Time + duration);
-        UpdatePosition();
         if (effectParticle != null) effectParticle.Play();
         canUpdate = true;
         isDispose = false;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Velmora.Data.Local;
 using Velmora.GamePlay.Effect;
 using Velmora.GamePlay.Unit;
+using Velmora.Scenes;
 using static Velmora.Tests.GamePlay.Effect.TestEffectTemplates;
 
 namespace Velmora.Tests.GamePlay.Effect;
@@ -205,6 +206,16 @@ public class EffectFrameworkTests
         Assert.Equal(at, spark.Transform.Position);
         _bed.Frames(5);
         Assert.Equal(at, spark.Transform.Position);
+    }
+
+    [Fact]
+    public void An_effect_s_sound_plays_where_the_effect_takes_place()
+    {
+        var sound = SoundObjects.Build();
+        var at = new Vector3(5f, 0f, -2f);
+        _bed.Start<BaseEffect>(Boom, new EffectData(null, null, 1f, at, Vector3.Zero, 0f));
+        Assert.Contains(_bed.Engine.Audio.PlayLog, p => p.ClipName == "boom");
+        Assert.Contains(sound.SourceInstances, s => s.Transform.Position == at);
     }
 
     [Fact]

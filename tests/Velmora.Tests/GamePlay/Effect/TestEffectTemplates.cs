@@ -31,6 +31,7 @@ public static class TestEffectTemplates
     public const string HealthBar = "HealthBar";
     public const string UseMana = "UseMana";
     public const string Skeleton = "Skeleton";
+    public const string Boom = "Boom";
 
     public static readonly Color AllyFill = new(0.2f, 0.8f, 0.3f);
     public static readonly Color EnemyFill = new(0.85f, 0.2f, 0.2f);
@@ -68,6 +69,7 @@ public static class TestEffectTemplates
             effect.effectDuration = 1f;
         });
         assets.RegisterTemplate("Effects/" + Skeleton, go => go.AddComponent<ChangeSkeletonEffect>());
+        assets.RegisterTemplate("Effects/" + Boom, go => go.AddComponent<BaseEffect>().clips.Add(ClipSynth.Create("boom")));
     }
 
     private static void Status<T>(AssetLibrary assets, string name, EffectType type, Action<T>? setUp = null) where T : DynamicEffect, new() =>
