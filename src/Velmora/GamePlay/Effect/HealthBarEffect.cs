@@ -66,10 +66,12 @@ public class HealthBarEffect : DynamicEffect
             UpdateHealthBar(1f, 1f);
         }
 
+        // Both bars start at the same left edge, whatever width this unit's bar has.
+        var left = -0.5f * maxWidth;
+        if (foreGround != null) foreGround.Transform.LocalPosition = foreGround.Transform.LocalPosition with { X = left };
         if (backGround != null)
         {
-            var local = backGround.Transform.LocalPosition;
-            backGround.Transform.LocalPosition = local with { X = -0.5f * maxWidth };
+            backGround.Transform.LocalPosition = backGround.Transform.LocalPosition with { X = left };
             backGround.Width = maxWidth + BackgroundMargin;
             if (foreGround != null) backGround.Height = foreGround.Height;
         }

@@ -97,10 +97,11 @@ public class HealthBarEffectTests
     }
 
     [Fact]
-    public void The_background_sits_left_of_the_middle_and_is_a_little_wider_than_the_fill()
+    public void Fill_and_background_start_at_one_left_edge_and_the_background_is_a_little_wider()
     {
         var back = _bar.backGround!;
         Assert.Equal(-0.5f * BarWidth, back.Transform.LocalPosition.X, 4);
+        Assert.Equal(back.Transform.LocalPosition.X, _bar.foreGround!.Transform.LocalPosition.X);
         Assert.Equal(BarWidth + HealthBarEffect.BackgroundMargin, back.Width, 4);
         Assert.Equal(_bar.foreGround!.Height, back.Height);
     }

@@ -94,7 +94,6 @@ public static class TestEffectTemplates
         bar.effectPositionType = EffectPositionType.UpperTop;
         bar.backGround = Sprite("Back");
         bar.foreGround = Sprite("Fill");
-        bar.foreGround.Transform.LocalPosition = new Vector3(-0.5f * BarWidth, 0f, 0f);
         bar.levelFull = Sprite("LevelFull");
         bar.levelOne = Sprite("LevelOne");
         bar.texts.Add(new GameObject("Level", bar.levelFull.Transform).AddComponent<WorldText>());
