@@ -47,8 +47,7 @@ public class BulletPool : IPoolObject<BulletPool, IBullet>
             Log.Error("[Bullet] Not implement: " + area.ColliderType);
             return null;
         }
-        var owner = area.unit;
-        return SpawnSphere(owner, area.StartPosition, new Vector3(area.size), owner?.Direction ?? Vector3.Zero, area.limitAngle, effectPositionType,
+        return SpawnSphere(area.Unit, area.StartPosition, area.Size, area.Direction, area.LimitAngle, effectPositionType,
             onEnter, onExit, onFinish, timeTrigger, layer, canTriggerFinish);
     }
 
