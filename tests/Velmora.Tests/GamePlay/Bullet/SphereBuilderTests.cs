@@ -64,4 +64,48 @@ public class SphereBuilderTests
 
         Assert.Null(sphere);
     }
+
+    [Theory]
+    [InlineData(EffectPositionType.None, BulletPool.SphereColliderName)]
+    [InlineData(EffectPositionType.Top, BulletPool.SphereDynamicColliderName)]
+    public void A_sphere_built_from_a_hit_area_sits_ahead_of_its_unit_with_the_area_size_facing_and_angle(EffectPositionType anchor, string template)
+    {
+        var shooter = new GameObject("shooter").AddComponent<TestShooter>();
+        shooter.Transform.Position = new Vector3(2f, 0f, 1f);
+        var area = new TriggerCollisionData { effectPositionType = EffectPositionType.Bot, size = 1.5f, distance = 1f, limitAngle = 20f };
+        area.SetReference(shooter);
+
+        var sphere = field.Pool.SpawnAndSetData(area, anchor, null, null, null, 0.3f, 2, false);
+
+        Assert.Equal(template, sphere!.Name);
+        var data = Assert.IsType<ColliderBulletData>(sphere.bulletData);
+        Assert.Same(shooter, data.Attacker);
+        Assert.Equal(new Vector3(3f, 0f, 1f), data.StartPosition);
+        Assert.Equal(new Vector3(1.5f), data.Size);
+        Assert.Equal(Vector3.UnitX, data.RotationDirection);
+        Assert.Equal((20f, 0.3f, anchor, 2), (data.LimitAngle, data.TimeTrigger, data.EffectPositionType, data.LayerDetect));
+        Assert.False(data.CanTriggerOwner);
+        Assert.Equal(1.5f, sphere.sphereCollider!.Radius);
+    }
+
+    [Fact]
+    public void A_following_sphere_sits_on_its_shooters_anchor_every_frame_while_it_lives()
+    {
+        var shooter = TestBody.Create("shooter", TeamType.Ally, new Vector3(-2f, 0f, 0f));
+        var sphere = (SphereDynamicBullet)field.Pool.SpawnAndSetData(Vector3.Zero, 1f, 0f, null, null, null, 0f,
+            EffectPositionType.Mid, shooter, 0, false)!;
+        sphere.Init();
+        Assert.Equal(Vector3.Zero, sphere.Position);
+
+        field.Steps(1);
+        Assert.Equal(new Vector3(-2f, 0.8f, 0f), sphere.Position);
+        shooter.Transform.Position = new Vector3(1f, 0f, 3f);
+        field.Steps(1);
+        Assert.Equal(new Vector3(1f, 0.8f, 3f), sphere.Position);
+        sphere.Dispose();
+        shooter.Transform.Position = new Vector3(5f, 0f, 0f);
+        field.Steps(1);
+
+        Assert.Equal(new Vector3(1f, 0.8f, 3f), sphere.Position);
+    }
 }
