@@ -1,0 +1,23 @@
+using Velmora.Engine;
+using Velmora.GamePlay.Unit;
+
+namespace Velmora.Scenes.Combat;
+
+/// <summary>
+/// Gives a model's animator its own override of the shared hero controller "Animation/HeroAnimation": each row of
+/// the model's clip table replaces the controller's placeholder clip named after the row's animation type.
+/// </summary>
+public static class CombatAnimation
+{
+    /// <summary>The shared controller's asset path.</summary>
+    public const string ControllerPath = "Animation/HeroAnimation";
+
+    /// <summary>A new override of the shared controller playing <paramref name="clips"/>.</summary>
+    public static AnimatorOverrideController OverrideFor(List<AnimationStateData> clips)
+    {
+        var controller = new AnimatorOverrideController(HeroAnimationController.Get());
+        foreach (var row in clips)
+            if (row.Clip != null) controller[row.AnimationType.ToString()] = row.Clip;
+        return controller;
+    }
+}
