@@ -10,12 +10,14 @@ namespace Velmora.Scenes.Combat;
 public static class CombatAnimation
 {
     /// <summary>The shared controller's asset path.</summary>
-    public const string ControllerPath = "Animation/HeroAnimation";
+    public const string ControllerPath = HeroAnimationController.Path;
 
-    /// <summary>A new override of the shared controller playing <paramref name="clips"/>.</summary>
-    public static AnimatorOverrideController OverrideFor(List<AnimationStateData> clips)
+    /// <summary>A new override of the shared controller playing <paramref name="clips"/>; none (logged by the loader) without the controller.</summary>
+    public static AnimatorOverrideController? OverrideFor(List<AnimationStateData> clips)
     {
-        var controller = new AnimatorOverrideController(HeroAnimationController.Get());
+        var shared = HeroAnimationController.Load();
+        if (shared == null) return null;
+        var controller = new AnimatorOverrideController(shared);
         foreach (var row in clips)
             if (row.Clip != null) controller[row.AnimationType.ToString()] = row.Clip;
         return controller;

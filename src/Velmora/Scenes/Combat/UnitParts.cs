@@ -60,9 +60,17 @@ public sealed class UnitParts
     public static UnitParts Add(GameObject root, List<AnimationStateData> clips, bool leaps)
     {
         var animator = root.AddComponent<Animator>();
-        animator.Controller = CombatAnimation.OverrideFor(clips);
+        // The template carries its finished override, so the animation driver has none left to make.
+        var controller = CombatAnimation.OverrideFor(clips);
+        animator.Controller = controller;
         var listener = root.AddComponent(new AnimationEventListener());
-        var animation = root.AddComponent(new HeroAnimation { animator = animator, animations = clips });
+        var speeds = new List<AnimationStateData>();
+        foreach (var row in clips)
+            if (row.Speed != 1f) speeds.Add(row);
+        var animation = root.AddComponent(new HeroAnimation
+        {
+            animator = animator, animations = clips, animationsSpeed = speeds, overrideController = controller,
+        });
         var movement = root.AddComponent(new HeroMovement { unit = root.Transform });
         IMovement skillMovement;
         if (leaps)
@@ -107,7 +115,14 @@ public sealed class UnitParts
     /// <summary>The attack sounds list of <paramref name="path"/>.</summary>
     public static List<AudioClip?> Sounds(AssetLibrary assets, string path) => new() { assets.LoadAudioClip(path) };
 
-    /// <summary>A body's trigger volume: a sphere of <paramref name="radius"/> around the middle of a figure <paramref name="height"/> tall.</summary>
-    public static Engine.SphereCollider BodyVolume(GameObject root, float radius, float height) =>
-        root.AddComponent(new Engine.SphereCollider { Radius = radius, IsTrigger = true, Center = new Vector3(0f, height * 0.5f, 0f) });
+    /// <summary>
+    /// Adds the body's trigger volume: a sphere of <paramref name="radius"/> around the middle of a figure
+    /// <paramref name="height"/> tall. A leap makes it solid while the unit flies.
+    /// </summary>
+    public Engine.SphereCollider AddBody(GameObject root, float radius, float height)
+    {
+        var body = root.AddComponent(new Engine.SphereCollider { Radius = radius, IsTrigger = true, Center = new Vector3(0f, height * 0.5f, 0f) });
+        if (SkillMovement is HeroJump jump) jump.collider = body;
+        return body;
+    }
 }

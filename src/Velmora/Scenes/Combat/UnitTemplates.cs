@@ -54,7 +54,7 @@ public static class UnitTemplates
         };
         var parts = UnitParts.Add(root, clips, profile.Leaps);
         // A book stands for a spell, not a body: nothing needs to touch it.
-        if (profile.Kind != UnitKind.MagicBook) UnitParts.BodyVolume(root, RadiusOf(profile.Size), height);
+        if (profile.Kind != UnitKind.MagicBook) parts.AddBody(root, RadiusOf(profile.Size), height);
         if (profile.Kind != UnitKind.MagicBook) root.AddComponent(new ChangeColorUnit());
 
         DynamicUnit unit = profile.Kind switch
