@@ -171,7 +171,7 @@ public sealed class CombatTemplatesTests
         Assert.NotNull(castle.bulletPoint);
         Assert.False(castle.canGetHit);
         Assert.True(castle.GetComponent<Engine.BoxCollider>() is { IsTrigger: true });
-        var archers = castle.GetComponentsInChildren<CastleArcher>(includeInactive: true);
+        var archers = castle.GameObject.GetComponentsInChildren<CastleArcher>(includeInactive: true);
         Assert.Equal(type == CastleType.TrojanHorse ? 3 : 0, archers.Count);
         foreach (var archer in archers)
         {
