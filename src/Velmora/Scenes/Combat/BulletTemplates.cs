@@ -23,8 +23,11 @@ public static class BulletTemplates
     /// <summary>How high an arc climbs at its top, as a share of the shot's length.</summary>
     public const float ArcPeak = 0.25f;
 
-    /// <summary>The radius of a projectile's own trigger volume.</summary>
-    public const float ProjectileRadius = 0.25f;
+    /// <summary>
+    /// The radius of a projectile's own trigger volume: small, so a shot meets few bodies besides its target's,
+    /// yet it still overlaps the smallest body on the last step before it arrives at the fastest speed.
+    /// </summary>
+    public const float ProjectileRadius = 0.12f;
 
     /// <summary>The radius of a trigger sphere before its data sizes it.</summary>
     public const float SphereRadius = 1f;

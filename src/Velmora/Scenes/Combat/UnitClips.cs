@@ -5,8 +5,8 @@ namespace Velmora.Scenes.Combat;
 
 /// <summary>
 /// The clip tables of the battle's models: one row per animation type a model plays, with its clip (length,
-/// loop, events) and speed. The attack clips take a share of the record's attack interval, so a unit swings as
-/// often as its record says; a melee swing lands its "Hit" a little past the middle of the clip, a shot is
+/// loop, events) and speed. The attack clips take a share of the record's attack interval and leave room for the
+/// return to idle, so a unit swings as often as its record says; a melee swing lands its "Hit" a little past the middle of the clip, a shot is
 /// released ("Shoot") once the draw is done. Every skill clip carries a "Hit" at its trigger time, so the skills
 /// that act at the trigger of their cast find it. Clips are named "&lt;model&gt;_&lt;type&gt;".
 /// </summary>
@@ -26,6 +26,13 @@ public static class UnitClips
 
     /// <summary>The share of the attack interval that an attack clip lasts.</summary>
     public const float AttackShareOfInterval = 0.8f;
+
+    /// <summary>
+    /// What an attack needs beyond its clip before the next one can start: the cross-fade back to idle (0.14 s)
+    /// and the few steps the brain takes to see the idle pose. An attack clip leaves at least this much of the
+    /// interval free, so the pace of the attacks is the record's.
+    /// </summary>
+    public const float AttackRecovery = 0.2f;
 
     /// <summary>The shortest and the longest attack clip.</summary>
     public const float MinAttackLength = 0.3f, MaxAttackLength = 1.1f;
@@ -55,7 +62,8 @@ public static class UnitClips
     public const string HitEvent = "Hit", ShootEvent = "Shoot", FootLeftEvent = "FootL", FootRightEvent = "FootR", LandingEvent = "FalldownLanding";
 
     /// <summary>How long an attack clip lasts for an attack every <paramref name="interval"/> seconds.</summary>
-    public static float AttackLength(float interval) => Math.Clamp(interval * AttackShareOfInterval, MinAttackLength, MaxAttackLength);
+    public static float AttackLength(float interval) =>
+        Math.Clamp(Math.Min(interval * AttackShareOfInterval, interval - AttackRecovery), MinAttackLength, MaxAttackLength);
 
     /// <summary>The clip table of a walking fighter (a melee or a ranged unit).</summary>
     public static List<AnimationStateData> Fighter(string model, float attackInterval, bool ranged, bool entrance)

@@ -146,7 +146,7 @@ public sealed class CombatTemplatesTests
             var row = UnitClips.Find(rows, type)!;
             var events = row.Clip!.Events.Select(e => e.FunctionName).ToArray();
             Assert.Equal(new[] { expected }, events);
-            Assert.True(row.Time <= interval + 1e-5f, $"{card} {type} lasts {row.Time} s for an attack every {interval} s");
+            Assert.True(row.Time + UnitClips.AttackRecovery <= interval + 1e-5f, $"{card} {type} lasts {row.Time} s for an attack every {interval} s");
             Assert.False(row.Clip.IsLooping);
         }
         Assert.Contains(UnitClips.Find(rows, AnimationType.skill0)!.Clip!.Events, e => e.FunctionName == "Hit");

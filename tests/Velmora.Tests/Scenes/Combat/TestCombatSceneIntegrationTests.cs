@@ -22,16 +22,22 @@ public sealed partial class TestCombatSceneIntegrationTests : IDisposable
     [GeneratedRegex(@"^summary winner=(Ally|Enemy|None) steps=(\d+) spawned=(\d+) died=(\d+)$")]
     private static partial Regex SummaryLine();
 
-    private static (CombatFightDriver Driver, List<string> Lines, Engine.Engine Engine) Run(ulong seed)
+    /// <summary>The scene run to its end: the driver, the lines it wrote, the engine, and each castle's side and death when the summary was written.</summary>
+    private static (CombatFightDriver Driver, List<string> Lines, Engine.Engine Engine, List<(TeamType Team, bool Dead)> Castles) Run(ulong seed)
     {
         var engine = new Engine.Engine(seed);
         VelmoraGame.RegisterScenes(engine);
         engine.Scenes.LoadScene(TestCombatScene.Name);
         var driver = engine.FindFirst<CombatFightDriver>()!;
         var lines = new List<string>();
-        driver.Output = lines.Add;
+        var castles = new List<(TeamType, bool)>();
+        driver.Output = line =>
+        {
+            lines.Add(line);
+            foreach (var castle in UnitManager.Instance!.Castles) castles.Add((castle.TeamType, castle.IsDead));
+        };
         new HeadlessHost(engine).RunFrames(MaxSteps);
-        return (driver, lines, engine);
+        return (driver, lines, engine, castles);
     }
 
     [Fact]
@@ -62,7 +68,6 @@ public sealed partial class TestCombatSceneIntegrationTests : IDisposable
     public void One_seed_fights_the_same_fight_to_a_fallen_castle_and_reports_it_in_one_line()
     {
         var first = Run(17);
-        var castles = first.Engine.FindAll<Castle>();
         var second = Run(17);
 
         var line = Assert.Single(first.Lines);
@@ -71,8 +76,8 @@ public sealed partial class TestCombatSceneIntegrationTests : IDisposable
         Assert.True(match.Success, line);
         Assert.Equal(first.Driver.Winner?.ToString(), match.Groups[1].Value);
         Assert.True(first.Engine.HasQuit);
-        Assert.Equal(2, castles.Count);
-        foreach (var castle in castles) Assert.Equal(castle.TeamType != first.Driver.Winner, castle.IsDead);
+        Assert.Equal(2, first.Castles.Count);
+        foreach (var (team, dead) in first.Castles) Assert.Equal(team != first.Driver.Winner, dead);
         Assert.True(first.Driver.Died > 0 && first.Driver.Spawned > first.Driver.Died);
     }
 

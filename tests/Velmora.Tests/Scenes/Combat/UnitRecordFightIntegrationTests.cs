@@ -47,4 +47,34 @@ public sealed class UnitRecordFightIntegrationTests
         Assert.True(dummy.Health < dummy.MaxHealth);
         Assert.Empty(field.Errors);
     }
+
+    [Theory]
+    [MemberData(nameof(Fighters))]
+    public void Every_fighting_card_strikes_as_often_as_its_record_says(CardType card)
+    {
+        const int measuredSeconds = 12;
+        var field = new CombatTestField();
+        var record = UnitProfiles.LoadRecord(field.Engine.Assets, PathConstants.GetUnitData(card))!;
+        var attackSpeed = record.CalculateTotalStats(0).GetStat(StatType.AttackSpeed)!.Value;
+        var reach = record.CalculateTotalStats(0).GetStat(StatType.DetectRange)!.Value;
+        // The dummy stands well within reach and cannot fall, so only the clips set the pace.
+        var dummy = field.Spawn(CardType.Golem, TeamType.Enemy, StartX + reach * 0.5f);
+        dummy.PauseUnit();
+        dummy.SetBaseHealth(1_000_000);
+        var unit = field.Spawn(card, TeamType.Ally, StartX);
+        var hits = new List<long>();
+        BattleEventManager.OnTakeDamage += (_, _, attackType, attacker, victim) =>
+        {
+            if (attacker == unit && victim == dummy && GamePlayUtility.IsNormalAttack(attackType)) hits.Add(field.Engine.Clock.FrameCount);
+        };
+
+        Assert.True(field.Host.RunUntil(() => hits.Count > 0, StepLimit), $"{card} never hit");
+        var first = hits[0];
+        field.Host.RunFrames(measuredSeconds * 60);
+
+        var counted = hits.Count(h => h > first && h <= first + measuredSeconds * 60);
+        var expected = measuredSeconds * attackSpeed;
+        // An attack re-arms on a delayed call that the brain hears a step later, so each one may run a step long.
+        Assert.True(Math.Abs(counted - expected) <= 1.5f, $"{card} struck {counted} times at {string.Join(",", hits.Take(8))} in {measuredSeconds} s; its record says {expected}");
+    }
 }
