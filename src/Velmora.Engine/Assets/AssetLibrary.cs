@@ -13,8 +13,8 @@ namespace Velmora.Engine;
 /// <item>A file that cannot be read or parsed gives null and is reported through <see cref="Engine.Report"/>.</item>
 /// <item>What was loaded from files is cached per path (and type) for the engine's life: a second load returns the
 /// same object. Setting <see cref="RootFolder"/> empties that cache. Misses are not cached.</item>
-/// <item>Templates, materials and audio clip overrides are registered in code by path; a registration replaces an
-/// earlier one. "Materials/white" (opaque white) and "Materials/fade" (white, <see cref="RenderMode.Fade"/>) are
+/// <item>Templates, materials, animation controllers and audio clip overrides are registered in code by path; a
+/// registration replaces an earlier one. "Materials/white" (opaque white) and "Materials/fade" (white, <see cref="RenderMode.Fade"/>) are
 /// there from the start. Sprites are generated for any path (<see cref="Sprites"/>); audio clips are synthesised
 /// for any name under "AudioClips/" (<see cref="ClipSynth"/>).</item>
 /// </list>
@@ -30,6 +30,7 @@ public sealed class AssetLibrary
     private readonly Dictionary<string, ObjectTemplate> _templates = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Material> _materials = new(StringComparer.Ordinal);
     private readonly Dictionary<string, AudioClip> _clips = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, RuntimeAnimatorController> _controllers = new(StringComparer.Ordinal);
     private string _root;
 
     internal AssetLibrary(Engine engine)
@@ -106,12 +107,15 @@ public sealed class AssetLibrary
     }
 
     /// <summary>
-    /// The asset at <paramref name="path"/> of type <typeparamref name="T"/>: a sprite, material, template or
-    /// audio clip from its registry, a text for <see cref="string"/>, else a JSON table; null on a miss.
+    /// The asset at <paramref name="path"/> of type <typeparamref name="T"/>: a sprite, material, template,
+    /// animation controller or audio clip from its registry, a text for <see cref="string"/>, else a JSON table;
+    /// null on a miss. A controller type (<see cref="RuntimeAnimatorController"/> or a class of it) is served
+    /// only from the controller registry, and gives null when what is registered there is of another class.
     /// </summary>
     public T? Load<T>(string? path) where T : class
     {
         if (string.IsNullOrEmpty(path)) return null;
+        if (typeof(RuntimeAnimatorController).IsAssignableFrom(typeof(T))) return LoadController(path) as T;
         if (typeof(T) == typeof(Sprite)) return LoadSprite(path) as T;
         if (typeof(T) == typeof(Material)) return LoadMaterial(path) as T;
         if (typeof(T) == typeof(ObjectTemplate)) return LoadTemplate(path) as T;
@@ -152,6 +156,21 @@ public sealed class AssetLibrary
     /// <summary>The material registered under <paramref name="path"/> (shared: copy it before changing it for one use), or null.</summary>
     public Material? LoadMaterial(string? path) =>
         path != null && _materials.TryGetValue(path, out var m) ? m : null;
+
+    /// <summary>
+    /// Registers <paramref name="controller"/> under <paramref name="path"/> (replacing an earlier one), so that
+    /// animators of every model can be given the same shared controller by path.
+    /// </summary>
+    public void RegisterController(string path, RuntimeAnimatorController controller)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        ArgumentNullException.ThrowIfNull(controller);
+        _controllers[path] = controller;
+    }
+
+    /// <summary>The animation controller registered under <paramref name="path"/>, or null.</summary>
+    public RuntimeAnimatorController? LoadController(string? path) =>
+        path != null && _controllers.TryGetValue(path, out var c) ? c : null;
 
     /// <summary>The sprite for <paramref name="path"/>: an override, else one generated from the path (see <see cref="SpriteLibrary"/>).</summary>
     public Sprite LoadSprite(string? path) => Sprites.Get(path ?? "");

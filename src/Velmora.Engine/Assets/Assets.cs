@@ -25,6 +25,9 @@ public static class Assets
     /// <summary>See <see cref="AssetLibrary.LoadMaterial"/>.</summary>
     public static Material? LoadMaterial(string? path) => Library.LoadMaterial(path);
 
+    /// <summary>See <see cref="AssetLibrary.LoadController"/>.</summary>
+    public static RuntimeAnimatorController? LoadController(string? path) => Library.LoadController(path);
+
     /// <summary>See <see cref="AssetLibrary.LoadSprite"/>.</summary>
     public static Sprite LoadSprite(string? path) => Library.LoadSprite(path);
 

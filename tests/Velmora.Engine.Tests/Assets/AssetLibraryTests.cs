@@ -159,11 +159,36 @@ public sealed class AssetLibraryTests : IDisposable
     }
 
     [Fact]
+    public void A_controller_by_path_is_served_as_any_controller_class_it_is_and_never_read_from_a_file()
+    {
+        Asset("Animation/Hero.json", "{}");
+        var controller = new AnimatorController("Hero");
+        controller.AddLayer("Base").AddState("idle");
+        _engine.Assets.RegisterController("Animation/Hero", controller);
+        Assert.Same(controller, _engine.Assets.LoadController("Animation/Hero"));
+        Assert.Same(controller, Assets.Load<AnimatorController>("Animation/Hero"));
+        Assert.Same(controller, _engine.Assets.Load<RuntimeAnimatorController>("Animation/Hero"));
+        Assert.Null(_engine.Assets.Load<AnimatorOverrideController>("Animation/Hero"));
+        Assert.Null(_engine.Assets.Load<AnimatorController>("Animation/Nobody"));
+
+        var overriding = new AnimatorOverrideController(controller);
+        _engine.Assets.RegisterController("Animation/Hero", overriding);
+        Assert.Same(overriding, Assets.LoadController("Animation/Hero"));
+        Assert.Null(_engine.Assets.Load<AnimatorController>("Animation/Hero"));
+        var animator = new GameObject("Model").AddComponent<Animator>();
+        animator.Controller = Assets.Load<RuntimeAnimatorController>("Animation/Hero");
+        Assert.True(animator.GetCurrentStateInfo().IsName("idle"));
+        Assert.Empty(_reports);
+    }
+
+    [Fact]
     public void Each_engine_has_its_own_registries()
     {
         _engine.Assets.RegisterTemplate("Units/A", _ => { });
+        _engine.Assets.RegisterController("Animation/A", new AnimatorController("A"));
         var next = new Engine(seed: 2);
         Assert.Null(next.Assets.LoadTemplate("Units/A"));
         Assert.Null(Assets.LoadTemplate("Units/A"));
+        Assert.Null(Assets.LoadController("Animation/A"));
     }
 }

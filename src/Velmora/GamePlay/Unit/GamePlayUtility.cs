@@ -2,7 +2,7 @@ using Velmora.Data.Local;
 
 namespace Velmora.GamePlay;
 
-/// <summary>Shared battle functions: the card classes and the frame-rate setting.</summary>
+/// <summary>Shared battle functions: the card and castle classes and the frame-rate setting.</summary>
 public static partial class GamePlayUtility
 {
     /// <summary>Switches vertical sync off and caps drawing at <paramref name="value"/> frames a second.</summary>
@@ -32,4 +32,8 @@ public static partial class GamePlayUtility
     /// <summary>True for the types that card lists built for the player leave out.</summary>
     public static bool CardExclude(CardType card) => card is CardType.None or CardType.Arrows or CardType.Rage
         or CardType.Black_Witch or CardType.PhoenixStoneStatue or CardType.ThanatosSkeleton;
+
+    /// <summary>True for the castle types that castle lists built for the player leave out (the bosses, Apollo and None).</summary>
+    public static bool CastleExclude(CastleType castle) => castle is CastleType.None or CastleType.Apollo or CastleType.Medusa_Boss
+        or CastleType.Spectre_Boss or CastleType.Jester_Boss or CastleType.Patroclus_Boss or CastleType.Thanatos_Boss or CastleType.Hector_Boss;
 }

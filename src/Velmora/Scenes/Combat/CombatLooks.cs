@@ -6,7 +6,7 @@ namespace Velmora.Scenes.Combat;
 /// <summary>
 /// The looks of the battle's objects, added to their templates: a low-poly model per card kind, tinted by
 /// team and posed from the animator's state; castles as buildings; projectiles in flight; effect marks.
-/// Each call adds children and components under <paramref name="root"/> and nothing that the game logic
+/// Each call adds children and components under the given root and nothing that the game logic
 /// reads, except the body points a unit model provides as children named "Head_M", "Chest_M", "Wrist_L",
 /// "Wrist_R", "Ankle_L", "Ankle_R" and, for a shooter, "BulletPoint".
 /// </summary>
