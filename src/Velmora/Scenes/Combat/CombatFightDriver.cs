@@ -3,6 +3,7 @@ using System.Numerics;
 using Velmora.Data.Local;
 using Velmora.Data.User;
 using Velmora.Engine;
+using Velmora.Engine.UI;
 using Velmora.GamePlay;
 using Velmora.GamePlay.Unit;
 
@@ -60,6 +61,9 @@ public sealed class CombatFightDriver : Behaviour
 
     /// <summary>Where the summary line goes: the console unless a test takes it.</summary>
     public Action<string> Output { get; set; } = Console.Out.WriteLine;
+
+    /// <summary>The status line on screen, if the scene has one: the wave under way, then the summary.</summary>
+    public Text? Status { get; set; }
 
     /// <summary>The summary line once the fight is over, else null.</summary>
     public string? Summary { get; private set; }
@@ -177,6 +181,7 @@ public sealed class CombatFightDriver : Behaviour
             }
         }
         _wave++;
+        if (Status != null) Status.Value = string.Create(CultureInfo.InvariantCulture, $"{TestCombatScene.Name}   wave {_wave}");
     }
 
     private void HandleOnUnitSpawn(IUnit unit)
@@ -198,6 +203,7 @@ public sealed class CombatFightDriver : Behaviour
         Summary = string.Create(CultureInfo.InvariantCulture,
             $"summary winner={(winner?.ToString() ?? "None")} steps={steps} spawned={Spawned} died={Died}");
         Output(Summary);
+        if (Status != null) Status.Value = Summary;
         _quitAt = Engine.Clock.Time + EndHold;
     }
 }

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Velmora.Engine;
+using Velmora.Engine.UI;
 using Velmora.GamePlay;
 using Velmora.GamePlay.Unit;
+using Velmora.UI;
 
 namespace Velmora.Scenes.Combat;
 
@@ -10,7 +12,8 @@ namespace Velmora.Scenes.Combat;
 /// battle camera, which a falling castle shakes), the "Ground" and the three lanes, the battlefield settings,
 /// the three pools on the templates' folders, the unit manager, the floating damage texts, and the
 /// <see cref="CombatFightDriver"/>, which puts both castles on the field and sends waves of mixed melee and ranged
-/// units down every lane for both sides until a castle falls. Headless it prints one summary line and ends the run.
+/// units down every lane for both sides until a castle falls, with a status line at the top of the screen. It
+/// prints one summary line and, a few seconds later, ends the run (a headless run exits then).
 /// </summary>
 public static class TestCombatScene
 {
@@ -19,7 +22,16 @@ public static class TestCombatScene
 
     /// <summary>The names of the scene's objects.</summary>
     public const string CameraName = "Main Camera", SettingsName = "BattleFieldSettings", PoolsName = "Pools",
-        ManagerName = "UnitManager", TextsName = "HUDTextManager", DriverName = "CombatFightDriver";
+        ManagerName = "UnitManager", TextsName = "HUDTextManager", DriverName = "CombatFightDriver", StatusName = "Status";
+
+    /// <summary>The status line's box at the top of the screen, its distance from the top edge and its text size.</summary>
+    public static readonly Vector2 StatusBox = new(900f, 40f);
+
+    /// <summary>The status line's distance below the top edge.</summary>
+    public const float StatusTop = 12f;
+
+    /// <summary>The status line's text size.</summary>
+    public const int StatusSize = 24;
 
     /// <summary>Where the camera stands and what it looks at.</summary>
     public static readonly Vector3 CameraPosition = new(0f, 34f, -30f), CameraTarget = new(0f, 0f, 1f);
@@ -44,7 +56,16 @@ public static class TestCombatScene
         var texts = new GameObject(TextsName);
         var floating = texts.AddComponent<FloatingTextManager>();
         texts.AddComponent(new HUDTextManager { textManager = floating });
-        new GameObject(DriverName).AddComponent<CombatFightDriver>();
+        var driver = new GameObject(DriverName).AddComponent<CombatFightDriver>();
+        driver.Status = BuildStatus();
+    }
+
+    /// <summary>The status line over the field: the wave under way, then the summary.</summary>
+    private static Text BuildStatus()
+    {
+        var canvas = UIObject.CreateCanvas(StatusName);
+        var box = UIKit.Box(StatusName, canvas.RectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -StatusTop), StatusBox);
+        return UIKit.AddText(box, Name, StatusSize, UIKit.TextLight, TextAnchor.MiddleCenter, bold: true);
     }
 
     /// <summary>Builds the three pools under one root, each on its templates' folder.</summary>
