@@ -1,5 +1,6 @@
 using Velmora.Engine;
 using Velmora.Scenes;
+using Velmora.Scenes.Combat;
 
 namespace Velmora;
 
@@ -17,6 +18,7 @@ public static class VelmoraGame
         engine.Scenes.Register(TutorialBattleScene.Name, TutorialBattleScene.Build);
         engine.Scenes.Register(TestLayerScene.Name, TestLayerScene.Build);
         engine.Scenes.Register(TestUiScene.Name, TestUiScene.Build);
+        engine.Scenes.Register(TestCombatScene.Name, TestCombatScene.Build);
     }
 
     /// <summary>The scene to open: <paramref name="requested"/> when given, else the start scene when registered, else the layer test scene.</summary>
