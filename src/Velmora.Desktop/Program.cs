@@ -54,6 +54,7 @@ internal static class Program
             engine.Scenes.LoadScene(scene);
             if (!options.Headless) return RunWindow(engine, options);
             if (options.ScreenshotPath != null) Console.Error.WriteLine("Velmora: warning: --screenshot is ignored with --headless (nothing is drawn).");
+            if (options.FpsLog) Console.Error.WriteLine("Velmora: warning: --fps-log is ignored with --headless (nothing is drawn).");
             new HeadlessHost(engine).Run(options.FramesToRun ?? LaunchOptions.DefaultHeadlessFrames);
             return 0;
         }
@@ -73,6 +74,7 @@ internal static class Program
         try
         {
             host.Run(options.FramesToRun);
+            if (options.FpsLog) Console.WriteLine(host.FrameRateSummary);
         }
         catch (Engine.Raylib.NoDisplayException e)
         {

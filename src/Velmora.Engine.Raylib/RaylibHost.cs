@@ -82,6 +82,19 @@ public sealed class RaylibHost
     /// <summary>Logic steps run by this host.</summary>
     public long StepsRun { get; private set; }
 
+    /// <summary>Frames drawn by this host's loop.</summary>
+    public long FramesDrawn { get; private set; }
+
+    /// <summary>Wall-clock seconds the loop ran (from the first frame to the last).</summary>
+    public double LoopSeconds { get; private set; }
+
+    /// <summary>The average drawn frames per second of the loop, 0 before it ran.</summary>
+    public double AverageFramesPerSecond => LoopSeconds > 0 ? FramesDrawn / LoopSeconds : 0;
+
+    /// <summary>One line for the frame-rate log: "fps average=&lt;n&gt; frames=&lt;n&gt; seconds=&lt;n&gt; steps=&lt;n&gt;" (invariant numbers).</summary>
+    public string FrameRateSummary => string.Create(System.Globalization.CultureInfo.InvariantCulture,
+        $"fps average={AverageFramesPerSecond:F1} frames={FramesDrawn} seconds={LoopSeconds:F2} steps={StepsRun}");
+
     /// <summary>
     /// Opens the window and runs until it is closed, the engine quit, or <paramref name="frames"/> logic
     /// steps ran; then saves <see cref="ScreenshotPath"/>, makes the clean exit (<see cref="Engine.Quit"/>)
@@ -190,6 +203,8 @@ public sealed class RaylibHost
 
             // Drawing also polls the window's events and paces the loop, so it goes on while minimised.
             Draw(box);
+            FramesDrawn++;
+            LoopSeconds = clock.Elapsed.TotalSeconds;
             if (frames is { } end && StepsRun >= end) break;
         }
     }

@@ -21,7 +21,7 @@ public sealed record LaunchOptions
     /// <summary>The one-line usage printed with every refused command line.</summary>
     public const string Usage =
         "usage: Velmora.Desktop [--data-dir DIR] [--cloud-dir DIR] [--headless] [--frames N] [--screenshot FILE] " +
-        "[--seed N] [--build-settings FILE] [--scene NAME] [--help]";
+        "[--seed N] [--build-settings FILE] [--scene NAME] [--fps-log] [--help]";
 
     /// <summary>The help printed by <c>--help</c>: the usage and one line per option.</summary>
     public const string HelpText =
@@ -34,6 +34,7 @@ public sealed record LaunchOptions
         "  --seed N              seed of the shared random generator (0 to 18446744073709551615); default: fresh each run\n" +
         "  --build-settings FILE build settings JSON to use instead of the built-in ones\n" +
         "  --scene NAME          open this registered scene instead of the start scene (e.g. Test/Layer)\n" +
+        "  --fps-log             print the average drawn frames per second when the window closes (window only)\n" +
         "  --help                print this help";
 
     /// <summary>The persistent data folder, absolute.</summary>
@@ -41,6 +42,9 @@ public sealed record LaunchOptions
 
     /// <summary>The folder that stands for the platform's cloud save, absolute.</summary>
     public string CloudDir { get; init; } = CloudDirBeside(DefaultDataDir());
+
+    /// <summary>Print the average drawn frames per second at exit (window only).</summary>
+    public bool FpsLog { get; init; }
 
     /// <summary>Run without a window.</summary>
     public bool Headless { get; init; }
@@ -119,7 +123,12 @@ public sealed record LaunchOptions
                     error = $"{name} takes no value";
                     return false;
                 }
-                options = name == "--help" ? options with { ShowHelp = true } : options with { Headless = true };
+                options = name switch
+                {
+                    "--help" => options with { ShowHelp = true },
+                    "--fps-log" => options with { FpsLog = true },
+                    _ => options with { Headless = true },
+                };
                 continue;
             }
             if (value == null)
@@ -172,7 +181,7 @@ public sealed record LaunchOptions
     {
         switch (name)
         {
-            case "--help" or "--headless":
+            case "--help" or "--headless" or "--fps-log":
                 takesValue = false;
                 return true;
             case "--data-dir" or "--cloud-dir" or "--frames" or "--screenshot" or "--seed" or "--build-settings" or "--scene":

@@ -60,6 +60,45 @@ public sealed class WindowTests : IDisposable
     }
 
     [Fact]
+    public void The_window_draws_the_combat_scene_mid_fight_with_both_armies_in_their_colours()
+    {
+        var xvfbRun = DesktopProgram.FindXvfbRun();
+        Assert.True(xvfbRun != null, "xvfb-run is not installed, so the window test cannot open its window: install xvfb and xauth (.ci/run does).");
+        var shot = Path.Combine(_root, "combat.png");
+
+        // Twenty seconds in, the first waves have met in the middle of every lane.
+        var result = DesktopProgram.Run(
+            new[] { "--scene", "Test/Combat", "--frames", "1200", "--screenshot", shot, "--data-dir", DataDir, "--seed", "3" },
+            withoutDisplay: false, xvfbRun);
+
+        Assert.True(result.ExitCode == 0, result.ToString());
+        Assert.True(File.Exists(shot), "no screenshot was written\n" + result);
+        var image = PngImage.Read(File.ReadAllBytes(shot));
+        Assert.Equal((1280, 720), (image.Width, image.Height));
+        var counts = new Dictionary<int, int>();
+        for (var p = 0; p < image.Width * image.Height; p++)
+        {
+            var key = image.Rgba[p * 4] << 16 | image.Rgba[p * 4 + 1] << 8 | image.Rgba[p * 4 + 2];
+            counts[key] = counts.GetValueOrDefault(key) + 1;
+        }
+        Assert.True(counts.Count >= 64, $"only {counts.Count} distinct colours: the frame is blank or flat");
+        var commonest = counts.Values.Max() / (double)(image.Width * image.Height);
+        Assert.True(commonest < 0.6, $"one colour covers {commonest:P0} of the frame");
+
+        // The lanes' dirt runs across the middle of the field.
+        var dirt = CountIn(image, image.Width / 4, image.Width * 3 / 4, image.Height / 3, image.Height * 3 / 4, (r, g, b) => r > 150 && g > 120 && b < 140 && r > b + 40);
+        Assert.True(dirt > 20000, $"only {dirt} lane pixels in the middle of the field");
+        // Both armies on the field between the castles: figures, rings and health bars of each side's colour.
+        var blue = CountIn(image, image.Width / 5, image.Width * 4 / 5, image.Height / 4, image.Height, (r, g, b) => b > r + 60 && b > g + 30);
+        var red = CountIn(image, image.Width / 5, image.Width * 4 / 5, image.Height / 4, image.Height, (r, g, b) => r > b + 70 && r > g + 70);
+        Assert.True(blue > 400, $"only {blue} blue pixels between the castles: no player army");
+        Assert.True(red > 400, $"only {red} red pixels between the castles: no opponent army");
+        // The player's castle at the left end of the lanes, its roofs in the player's blue.
+        var castle = CountIn(image, 0, image.Width / 5, image.Height / 5, image.Height, (r, g, b) => b > r + 60 && b > g + 20);
+        Assert.True(castle > 3000, $"only {castle} blue pixels at the left end: no player castle");
+    }
+
+    [Fact]
     public void The_window_draws_the_toolkit_scene_a_centred_message_over_a_dimmed_screen_with_its_buttons()
     {
         var xvfbRun = DesktopProgram.FindXvfbRun();
