@@ -148,6 +148,7 @@ public sealed partial class Engine
     /// </summary>
     public T? FindFirst<T>(bool includeInactive = false) where T : class
     {
+        if (!HasLiveComponent(typeof(T))) return null;
         foreach (var scene in Scenes.Loaded)
         {
             var found = FindIn<T>(scene, includeInactive);
@@ -184,8 +185,9 @@ public sealed partial class Engine
     {
         if (go.IsDestroyed || !go.ActiveInHierarchy) return null;
         if (go.Name == name) return go;
-        foreach (var child in go.Transform.Children)
+        for (var childIndex = 0; childIndex < go.Transform.ChildCount; childIndex++)
         {
+            var child = go.Transform.GetChild(childIndex);
             var found = FindNamed(child.GameObject, name);
             if (found != null) return found;
         }
@@ -237,6 +239,7 @@ public sealed partial class Engine
 
     internal void NotifyComponentAdded(Component c)
     {
+        CountComponent(c, +1);
         foreach (var s in _systems) s.OnComponentAdded(c);
     }
 

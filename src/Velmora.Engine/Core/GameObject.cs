@@ -148,8 +148,9 @@ public sealed class GameObject : EngineObject
         if (!includeInactive && !ActiveInHierarchy) return null;
         var own = GetComponent<T>();
         if (own != null) return own;
-        foreach (var child in Transform.Children)
+        for (var childIndex = 0; childIndex < Transform.ChildCount; childIndex++)
         {
+            var child = Transform.GetChild(childIndex);
             if (child.IsDestroyed) continue;
             var found = child.GameObject.GetComponentInChildren<T>(includeInactive);
             if (found != null) return found;
@@ -170,8 +171,11 @@ public sealed class GameObject : EngineObject
         if (IsDestroyed || (!includeInactive && !ActiveInHierarchy)) return;
         foreach (var c in _components)
             if (c is T t && !c.IsDestroyed) into.Add(t);
-        foreach (var child in Transform.Children)
+        for (var childIndex = 0; childIndex < Transform.ChildCount; childIndex++)
+        {
+            var child = Transform.GetChild(childIndex);
             child.GameObject.CollectInChildren(into, includeInactive);
+        }
     }
 
     /// <summary>The first component of <typeparamref name="T"/> on this object or its nearest ancestor that has one.</summary>
@@ -198,10 +202,34 @@ public sealed class GameObject : EngineObject
 
     internal void RefreshActivationTree()
     {
-        foreach (var c in _components.ToArray())
-            if (c is Behaviour b) b.RefreshActivation();
-        foreach (var child in Transform.Children.ToArray())
-            if (!child.IsDestroyed) child.GameObject.RefreshActivationTree();
+        // Hooks may add components or children while this runs, so it walks copies; the copies are
+        // rented, because pooled units and projectiles switch on and off all battle long.
+        var componentCount = _components.Count;
+        var components = System.Buffers.ArrayPool<Component>.Shared.Rent(componentCount);
+        _components.CopyTo(components);
+        try
+        {
+            for (var i = 0; i < componentCount; i++)
+                if (components[i] is Behaviour b) b.RefreshActivation();
+        }
+        finally
+        {
+            System.Buffers.ArrayPool<Component>.Shared.Return(components, clearArray: true);
+        }
+        var children = Transform.Children;
+        var childCount = children.Count;
+        if (childCount == 0) return;
+        var copy = System.Buffers.ArrayPool<Transform>.Shared.Rent(childCount);
+        for (var i = 0; i < childCount; i++) copy[i] = children[i];
+        try
+        {
+            for (var i = 0; i < childCount; i++)
+                if (!copy[i].IsDestroyed) copy[i].GameObject.RefreshActivationTree();
+        }
+        finally
+        {
+            System.Buffers.ArrayPool<Transform>.Shared.Return(copy, clearArray: true);
+        }
     }
 
     /// <summary>
@@ -241,6 +269,7 @@ public sealed class GameObject : EngineObject
         {
             if (c is Behaviour b) b.RunDestroyed();
             c.IsDestroyed = true;
+            Engine.CountComponent(c, -1);
         }
         Engine.NotifyObjectDestroyed(this);
     }
@@ -253,6 +282,7 @@ public sealed class GameObject : EngineObject
             b.RunDestroyed();
         }
         c.IsDestroyed = true;
+        Engine.CountComponent(c, -1);
         Engine.DeferComponentRemoval(this, c);
     }
 
@@ -267,8 +297,11 @@ public sealed class GameObject : EngineObject
     /// <summary>The first object named <paramref name="name"/> among the direct children, inactive ones included, or null.</summary>
     public GameObject? FindChild(string name)
     {
-        foreach (var child in Transform.Children)
+        for (var childIndex = 0; childIndex < Transform.ChildCount; childIndex++)
+        {
+            var child = Transform.GetChild(childIndex);
             if (!child.IsDestroyed && child.GameObject.Name == name) return child.GameObject;
+        }
         return null;
     }
 }

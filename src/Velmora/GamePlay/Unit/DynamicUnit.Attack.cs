@@ -14,6 +14,9 @@ public abstract partial class DynamicUnit
 
     private readonly Action readyToAttackCall;
 
+    // Filled and read within one search (no search calls another), then emptied.
+    private static readonly List<DynamicUnit> SearchScratch = new();
+
     /// <summary>
     /// The target the brain adopts: the nearest valid enemy unit ahead in the unit's lane within
     /// <paramref name="range"/> along x (a tie keeps the one registered first), else the enemy castle
@@ -27,7 +30,10 @@ public abstract partial class DynamicUnit
         var x = Position.X;
         IUnit? nearest = null;
         var nearestDistance = float.MaxValue;
-        foreach (var candidate in manager.FindUnits<DynamicUnit>(Position, range, enemyTeam, LaneType, true))
+        // Every walking unit searches every step, so the search fills a shared list instead of a new one.
+        var candidates = SearchScratch;
+        manager.FindAll(candidates, Position, range, enemyTeam, LaneType);
+        foreach (var candidate in candidates)
         {
             if (ReferenceEquals(candidate, this) || !candidate.IsValidAttack) continue;
             var cx = candidate.Position.X;
@@ -39,6 +45,7 @@ public abstract partial class DynamicUnit
                 nearestDistance = distance;
             }
         }
+        candidates.Clear();
         return nearest ?? manager.FindCastle(enemyTeam);
     }
 
@@ -56,7 +63,9 @@ public abstract partial class DynamicUnit
         var position = Position;
         IUnit? nearest = null;
         var nearestDistance = float.MaxValue;
-        foreach (var candidate in manager.FindUnits<DynamicUnit>(position, range, TeamType, LaneType.ALL, true))
+        var candidates = SearchScratch;
+        manager.FindAll(candidates, position, range, TeamType, LaneType.ALL);
+        foreach (var candidate in candidates)
         {
             if (ReferenceEquals(candidate, this)) continue;
             var distance = Vector3.Distance(candidate.Position, position);
@@ -66,6 +75,7 @@ public abstract partial class DynamicUnit
                 nearestDistance = distance;
             }
         }
+        candidates.Clear();
         return nearest;
     }
 

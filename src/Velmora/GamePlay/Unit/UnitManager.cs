@@ -115,6 +115,16 @@ public class UnitManager : SceneSingleton<UnitManager>
         return result;
     }
 
+    /// <summary>
+    /// The matches of <see cref="FindAll{T}"/>, written into <paramref name="results"/> (cleared first)
+    /// instead of a new list: the form for searches that run every step, such as a unit's target search.
+    /// </summary>
+    public void FindAll<T>(List<T> results, Vector3 position, float radius, TeamType team, LaneType lane) where T : IUnit
+    {
+        results.Clear();
+        AppendMatches(results, position, radius, team, lane);
+    }
+
     /// <summary>The same as <see cref="FindAll{T}"/>.</summary>
     public List<T> FindUnits<T>(Vector3 position, float radius, TeamType team, LaneType lane, bool checkPosition) where T : IUnit =>
         FindAll<T>(position, radius, team, lane, checkPosition);
