@@ -83,7 +83,9 @@ public sealed class WindowTests : IDisposable
         }
         Assert.True(counts.Count >= 64, $"only {counts.Count} distinct colours: the frame is blank or flat");
         var commonest = counts.Values.Max() / (double)(image.Width * image.Height);
-        Assert.True(commonest < 0.6, $"one colour covers {commonest:P0} of the frame");
+        // The open grass around the lanes is one flat colour and takes most of the frame; a blank or
+        // cleared frame is one colour all over.
+        Assert.True(commonest < 0.75, $"one colour covers {commonest:P0} of the frame");
 
         // The lanes' dirt runs across the middle of the field.
         var dirt = CountIn(image, image.Width / 4, image.Width * 3 / 4, image.Height / 3, image.Height * 3 / 4, (r, g, b) => r > 150 && g > 120 && b < 140 && r > b + 40);
