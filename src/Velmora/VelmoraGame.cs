@@ -19,6 +19,7 @@ public static class VelmoraGame
         engine.Scenes.Register(TestLayerScene.Name, TestLayerScene.Build);
         engine.Scenes.Register(TestUiScene.Name, TestUiScene.Build);
         engine.Scenes.Register(TestCombatScene.Name, TestCombatScene.Build);
+        engine.Scenes.Register(CombatCrowd.SceneName, CombatCrowd.Build);
     }
 
     /// <summary>The scene to open: <paramref name="requested"/> when given, else the start scene when registered, else the layer test scene.</summary>

@@ -18,10 +18,10 @@ namespace Velmora.Benchmarks;
 public class CombatCrowdBenchmark
 {
     /// <summary>Units spawned for each side.</summary>
-    public const int UnitsPerSide = 100;
+    public const int UnitsPerSide = CombatCrowd.UnitsPerSide;
 
     /// <summary>Steps before the crowd is spawned (the castles come on), and after it (the armies meet).</summary>
-    public const int SettleSteps = 30, WarmupSteps = 240;
+    public const int WarmupSteps = 240;
 
     /// <summary>Steps measured per iteration.</summary>
     public const int MeasuredSteps = 1;
@@ -51,22 +51,8 @@ public class CombatCrowdBenchmark
         engine.Scenes.LoadScene(TestCombatScene.Name);
         var driver = engine.FindFirst<CombatFightDriver>()!;
         driver.Output = _ => { };
-        for (var i = 0; i < SettleSteps; i++) engine.Step();
-        var manager = UnitManager.Instance!;
-        LaneType[] lanes = { LaneType.TOP, LaneType.MID, LaneType.BOT };
-        foreach (var team in new[] { TeamType.Ally, TeamType.Enemy })
-        {
-            var side = team == TeamType.Ally ? -1f : 1f;
-            for (var n = 0; n < perSide; n++)
-            {
-                var cards = n % 2 == 0 ? driver.MeleeCards : driver.RangedCards;
-                var card = cards[n / 2 % cards.Count];
-                var lane = lanes[n % 3];
-                var row = n / 3;
-                var point = new Vector3(side * (2f + row % 12 * 0.8f), 0f, CombatField.LaneZ(lane) + (row / 12 - 1) * 0.45f);
-                manager.SpawnUnit(team, lane, new UnitUserData((int)card, 1), point, 1f, false, false);
-            }
-        }
+        for (var i = 0; i < CombatCrowd.SettleSteps; i++) engine.Step();
+        CombatCrowd.Spawn(driver, perSide);
         return engine;
     }
 }

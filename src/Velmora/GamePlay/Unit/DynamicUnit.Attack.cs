@@ -32,7 +32,7 @@ public abstract partial class DynamicUnit
         var nearestDistance = float.MaxValue;
         // Every walking unit searches every step, so the search fills a shared list instead of a new one.
         var candidates = SearchScratch;
-        manager.FindAll(candidates, Position, range, enemyTeam, LaneType);
+        manager.FillUnits(candidates, Position, range, enemyTeam, LaneType);
         foreach (var candidate in candidates)
         {
             if (ReferenceEquals(candidate, this) || !candidate.IsValidAttack) continue;
@@ -64,7 +64,7 @@ public abstract partial class DynamicUnit
         IUnit? nearest = null;
         var nearestDistance = float.MaxValue;
         var candidates = SearchScratch;
-        manager.FindAll(candidates, position, range, TeamType, LaneType.ALL);
+        manager.FillUnits(candidates, position, range, TeamType, LaneType.ALL);
         foreach (var candidate in candidates)
         {
             if (ReferenceEquals(candidate, this)) continue;

@@ -119,7 +119,7 @@ public class UnitManager : SceneSingleton<UnitManager>
     /// The matches of <see cref="FindAll{T}"/>, written into <paramref name="results"/> (cleared first)
     /// instead of a new list: the form for searches that run every step, such as a unit's target search.
     /// </summary>
-    public void FindAll<T>(List<T> results, Vector3 position, float radius, TeamType team, LaneType lane) where T : IUnit
+    public void FillUnits<T>(List<T> results, Vector3 position, float radius, TeamType team, LaneType lane) where T : IUnit
     {
         results.Clear();
         AppendMatches(results, position, radius, team, lane);
