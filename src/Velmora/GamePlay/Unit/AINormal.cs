@@ -236,7 +236,7 @@ public class AINormal : IAI
     private void HandleUnitDead(float damage, DamageType damageType, AttackType attackType, IUnit? attacker, IUnit victim)
     {
         var self = unit;
-        if (self == null || self.Target == null || self.Target != victim) return;
+        if (self == null || self.Target != victim) return;
         if (self.StateType == StateType.Skill) self.DoIdle(false);
         else self.CancelAttack(false);
     }

@@ -75,7 +75,6 @@ public class HeroJump : IMovement
         moveFinish = callback;
         targetPosition = target;
         isMoving = true;
-        MoveSpeed = speed;
         ToPhysics();
         timeEnd = Engine.Clock.Time + 2.0 * jumpTime;
         var position = Position;
