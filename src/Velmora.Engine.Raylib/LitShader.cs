@@ -6,7 +6,7 @@ using GpuMaterial = Raylib_cs.Material;
 namespace Velmora.Engine.Raylib;
 
 /// <summary>
-/// The one shader meshes are drawn with: flat low-poly shading from a single directional light plus a sky and
+/// The shader single meshes are drawn with (the opaque batch of <see cref="MeshBatch"/> shades the same way): flat low-poly shading from a single directional light plus a sky and
 /// ground ambient (a surface facing up takes more of the sky's tint, one facing down more of the ground's).
 /// The material's diffuse colour is the surface colour; its alpha is kept for blended materials. When the
 /// shader cannot be compiled (<see cref="IsLit"/> false) meshes draw in their plain colours with raylib's default.
@@ -27,30 +27,41 @@ internal sealed class LitShader : IDisposable
         }
         """;
 
-    private const string FragmentSource = """
-        #version 330
-        in vec3 fragNormal;
-        uniform vec4 colDiffuse;
+    /// <summary>The light's uniforms and the shading of a surface colour by its normal, shared by every mesh shader.</summary>
+    internal const string Lighting = """
         uniform vec3 lightDirection;
         uniform vec3 lightColor;
         uniform vec3 skyAmbient;
         uniform vec3 groundAmbient;
-        out vec4 finalColor;
-        void main()
+        vec4 shade(vec3 normal, vec4 color)
         {
-            vec3 n = normalize(fragNormal);
+            vec3 n = normalize(normal);
             float diffuse = max(dot(n, lightDirection), 0.0);
             vec3 ambient = mix(groundAmbient, skyAmbient, 0.5 + 0.5 * n.y);
-            vec3 lit = colDiffuse.rgb * (ambient + lightColor * diffuse);
-            finalColor = vec4(min(lit, vec3(1.0)), colDiffuse.a);
+            vec3 lit = color.rgb * (ambient + lightColor * diffuse);
+            return vec4(min(lit, vec3(1.0)), color.a);
+        }
+
+        """;
+
+    private const string FragmentSource = """
+        #version 330
+        in vec3 fragNormal;
+        uniform vec4 colDiffuse;
+        out vec4 finalColor;
+
+        """ + Lighting + """
+        void main()
+        {
+            finalColor = shade(fragNormal, colDiffuse);
         }
         """;
 
     // Sunlight from above, a little from the left and from the viewer's side, so fronts and tops read apart.
-    private static readonly Vector3 TowardLight = Vector3.Normalize(new Vector3(-0.35f, 1f, -0.55f));
-    private static readonly Vector3 LightColor = new(0.62f, 0.6f, 0.56f);
-    private static readonly Vector3 SkyAmbient = new(0.52f, 0.55f, 0.6f);
-    private static readonly Vector3 GroundAmbient = new(0.36f, 0.34f, 0.32f);
+    internal static readonly Vector3 TowardLight = Vector3.Normalize(new Vector3(-0.35f, 1f, -0.55f));
+    internal static readonly Vector3 LightColor = new(0.62f, 0.6f, 0.56f);
+    internal static readonly Vector3 SkyAmbient = new(0.52f, 0.55f, 0.6f);
+    internal static readonly Vector3 GroundAmbient = new(0.36f, 0.34f, 0.32f);
 
     private GpuMaterial _material;
 
@@ -74,11 +85,7 @@ internal sealed class LitShader : IDisposable
         var lit = shader.Id != 0 && shader.Id != Rlgl.GetShaderIdDefault() && IsShaderValid(shader);
         if (!lit) return new LitShader(material, false);
         material.Shader = shader;
-        // The light is given in raylib's space, where the world's z is mirrored.
-        SetVector(shader, "lightDirection", new Vector3(TowardLight.X, TowardLight.Y, -TowardLight.Z));
-        SetVector(shader, "lightColor", LightColor);
-        SetVector(shader, "skyAmbient", SkyAmbient);
-        SetVector(shader, "groundAmbient", GroundAmbient);
+        SetLight(shader);
         return new LitShader(material, true);
     }
 
@@ -91,6 +98,15 @@ internal sealed class LitShader : IDisposable
         // Unloading the material also unloads a shader that is not the default one.
         UnloadMaterial(_material);
         _material = default;
+    }
+
+    /// <summary>Gives <paramref name="shader"/> the light: in raylib's space, where the world's z is mirrored.</summary>
+    internal static void SetLight(Shader shader)
+    {
+        SetVector(shader, "lightDirection", new Vector3(TowardLight.X, TowardLight.Y, -TowardLight.Z));
+        SetVector(shader, "lightColor", LightColor);
+        SetVector(shader, "skyAmbient", SkyAmbient);
+        SetVector(shader, "groundAmbient", GroundAmbient);
     }
 
     private static void SetVector(Shader shader, string name, Vector3 value)

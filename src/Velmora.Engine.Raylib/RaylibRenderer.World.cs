@@ -28,8 +28,8 @@ public sealed partial class RaylibRenderer
     /// Clears the frame and draws the 3D world through the engine's camera: the main camera (tagged
     /// <see cref="Camera.MainCameraTag"/>), else the live camera of lowest <see cref="Camera.Depth"/>. Only
     /// objects whose layer the camera's <see cref="Camera.CullingMask"/> holds are drawn. Order: opaque meshes
-    /// (materials in <see cref="RenderMode.Opaque"/>, or blended ones at full alpha), then blended meshes far to
-    /// near, then sprites (by <see cref="SpriteRenderer.SortingOrder"/>, then far to near), then particles as
+    /// (materials in <see cref="RenderMode.Opaque"/>, or blended ones at full alpha; in the renderers' order, as one
+    /// <see cref="MeshBatch"/> when its shader compiled, else one by one), then blended meshes far to near, one by one, then sprites (by <see cref="SpriteRenderer.SortingOrder"/>, then far to near), then particles as
     /// camera-facing billboards. Blended surfaces test depth but do not write it. With no live camera the frame
     /// is cleared to <see cref="FallbackClearColor"/> and nothing 3D is drawn.
     /// </summary>
@@ -85,12 +85,27 @@ public sealed partial class RaylibRenderer
     }
 
     /// <summary>The model matrix raylib draws an object with: scale, rotation and position of <paramref name="t"/>, then the z mirror (in raylib's layout).</summary>
-    public static Matrix4x4 ModelMatrix(Transform t)
-    {
-        var m = Matrix4x4.CreateScale(t.LossyScale) * Matrix4x4.CreateFromQuaternion(t.Rotation) * Matrix4x4.CreateTranslation(t.Position) * MirrorZ;
+    public static Matrix4x4 ModelMatrix(Transform t) =>
         // System.Numerics keeps row vectors; raylib's matrices are the transpose in memory.
-        return Matrix4x4.Transpose(m);
+        Matrix4x4.Transpose(WorldMatrix(t, out _));
+
+    /// <summary>
+    /// The model matrix of <see cref="ModelMatrix"/> in System.Numerics' layout (row vectors), and in
+    /// <paramref name="normal"/> the matrix its normals turn by (the inverse transpose: the scale undone, then
+    /// rotation and mirror). An axis scaled to zero counts as scaled nearly to zero, so a mesh flattened along it
+    /// keeps the normals it tends to instead of undefined ones.
+    /// </summary>
+    public static Matrix4x4 WorldMatrix(Transform t, out Matrix4x4 normal)
+    {
+        var scale = t.LossyScale;
+        var turn = Matrix4x4.CreateFromQuaternion(t.Rotation) * MirrorZ;
+        normal = Matrix4x4.CreateScale(Inverse(scale.X), Inverse(scale.Y), Inverse(scale.Z)) * turn;
+        var world = Matrix4x4.CreateScale(scale) * turn;
+        world.Translation = Mirror(t.Position);
+        return world;
     }
+
+    private static float Inverse(float s) => s == 0f ? 1e15f : 1f / s;
 
     private static Vector3 Mirror(Vector3 v) => new(v.X, v.Y, -v.Z);
 
@@ -98,6 +113,7 @@ public sealed partial class RaylibRenderer
     {
         var eye = camera.Transform.Position;
         _blended.Clear();
+        BeginOpaque();
         var renderers = rendering.MeshRenderers;
         for (var i = 0; i < renderers.Count; i++)
         {
@@ -110,24 +126,25 @@ public sealed partial class RaylibRenderer
                 if (color.A > InvisibleAlpha) _blended.Add(new DepthEntry(0, Vector3.DistanceSquared(eye, r.Transform.Position), r));
                 continue;
             }
-            DrawMesh(r, color with { A = 1f });
+            AddOpaque(r, ToRaylib(color with { A = 1f }));
         }
+        DrawOpaque();
         if (_blended.Count == 0) return;
         _blended.Sort(BackToFront);
         Rlgl.DisableDepthMask();
         for (var i = 0; i < _blended.Count; i++)
         {
             var r = (MeshRenderer)_blended[i].Item;
-            DrawMesh(r, r.Material!.Color);
+            DrawMesh(r, ToRaylib(r.Material!.Color));
         }
         Rlgl.EnableDepthMask();
         _blended.Clear();
     }
 
-    private void DrawMesh(MeshRenderer r, Color color)
+    private void DrawMesh(MeshRenderer r, RColor color)
     {
         if (!_meshes.TryGet(r.Mesh!, out var gpu)) return;
-        _shader.SetColor(ToRaylib(color));
+        _shader.SetColor(color);
         Raylib_cs.Raylib.DrawMesh(gpu, _shader.Material, ModelMatrix(r.Transform));
     }
 

@@ -18,8 +18,8 @@ namespace Velmora.Engine.Raylib;
 /// see it. UI and world texts are drawn in render pixels with the origin at the top left, like the pointer.
 /// </para>
 /// <para>
-/// Nothing is allocated per frame once the meshes in view have been uploaded and the scratch lists have grown
-/// to the frame's size. GPU resources live until <see cref="Dispose"/>, which the host calls before the window closes.
+/// Nothing is allocated per frame once the meshes in view have been uploaded and the scratch lists and the
+/// opaque batch's buffers have grown to the frame's size. GPU resources live until <see cref="Dispose"/>, which the host calls before the window closes.
 /// </para>
 /// </summary>
 public sealed partial class RaylibRenderer : IDisposable
@@ -29,6 +29,7 @@ public sealed partial class RaylibRenderer : IDisposable
 
     private readonly GpuMeshCache _meshes = new();
     private readonly LitShader _shader;
+    private readonly MeshBatch? _batch;
     private readonly Vector2[] _outer = new Vector2[ShapePath.MaxPoints];
     private readonly Vector2[] _inner = new Vector2[ShapePath.MaxPoints];
     private byte[] _utf8 = new byte[256];
@@ -39,6 +40,8 @@ public sealed partial class RaylibRenderer : IDisposable
     {
         Fonts = fonts;
         _shader = LitShader.Load();
+        // The batch shades as the lit shader does; unlit, every mesh goes through raylib's default draw.
+        if (_shader.IsLit) _batch = MeshBatch.Load();
     }
 
     /// <summary>The fonts text is drawn with.</summary>
@@ -66,6 +69,7 @@ public sealed partial class RaylibRenderer : IDisposable
         if (_disposed) return;
         _disposed = true;
         _meshes.Dispose();
+        _batch?.Dispose();
         _shader.Dispose();
     }
 

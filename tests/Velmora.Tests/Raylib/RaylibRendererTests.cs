@@ -32,6 +32,48 @@ public class RaylibRendererTests
     }
 
     [Theory]
+    [InlineData(2f, 0.5f, 1.5f)]
+    [InlineData(1f, 1f, 1f)]
+    [InlineData(-1f, 3f, 0.25f)]
+    public void Normals_stay_perpendicular_to_their_surface_under_the_model_matrix_however_it_scales(float sx, float sy, float sz)
+    {
+        _ = new Engine.Engine(seed: 1);
+        var t = new GameObject("Body").Transform;
+        t.Position = new Vector3(1f, 2f, -4f);
+        t.Rotation = Quaternion.CreateFromYawPitchRoll(0.5f, -0.3f, 0.8f);
+        t.LocalScale = new Vector3(sx, sy, sz);
+        var world = RaylibRenderer.WorldMatrix(t, out var normal);
+
+        // A slanted face: two directions along it and its normal.
+        var along1 = Vector3.Normalize(new Vector3(1f, 1f, 0f));
+        var along2 = Vector3.UnitZ;
+        var n = Vector3.Normalize(Vector3.Cross(along1, along2));
+        var turnedNormal = Vector3.Normalize(Vector3.TransformNormal(n, normal));
+
+        Assert.Equal(0f, Vector3.Dot(turnedNormal, Vector3.Normalize(Vector3.TransformNormal(along1, world))), 4);
+        Assert.Equal(0f, Vector3.Dot(turnedNormal, Vector3.Normalize(Vector3.TransformNormal(along2, world))), 4);
+        // It still points out of the same side of the face.
+        Assert.True(Vector3.Dot(turnedNormal, Vector3.TransformNormal(n, world)) > 0f);
+    }
+
+    [Fact]
+    public void A_mesh_scaled_flat_keeps_the_top_normal_of_its_rotation_instead_of_an_undefined_one()
+    {
+        _ = new Engine.Engine(seed: 1);
+        var t = new GameObject("Mark").Transform;
+        t.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.4f);
+        t.LocalScale = new Vector3(2f, 0f, 2f);
+
+        RaylibRenderer.WorldMatrix(t, out var normal);
+        var top = Vector3.Normalize(Vector3.TransformNormal(Vector3.UnitY, normal));
+        var expected = t.Up;
+
+        Assert.Equal(expected.X, top.X, 4);
+        Assert.Equal(expected.Y, top.Y, 4);
+        Assert.Equal(-expected.Z, top.Z, 4);
+    }
+
+    [Theory]
     [InlineData(false, 40f, 40f)]
     [InlineData(true, 40f, 12f)]
     public void The_raylib_camera_stands_and_looks_where_the_engine_camera_does_mirrored(bool orthographic, float fieldOfView, float expectedFovY)

@@ -1,0 +1,86 @@
+using System.Numerics;
+using Velmora.Engine;
+using Velmora.Engine.Raylib;
+
+namespace Velmora.Tests.Raylib;
+
+// The opaque batch's vertex stream is plain CPU work, so it runs here without a window.
+public class MeshStreamTests
+{
+    private static readonly Raylib_cs.Color Red = new(200, 10, 20, 255);
+
+    private static Mesh Triangles(int triangles)
+    {
+        var vertices = new Vector3[triangles * 3];
+        var normals = new Vector3[triangles * 3];
+        var indices = new int[triangles * 3];
+        for (var i = 0; i < vertices.Length; i++)
+        {
+            vertices[i] = new Vector3(i % 3 == 1 ? 1f : 0f, 0f, i % 3 == 2 ? 1f : 0f);
+            normals[i] = Vector3.UnitY;
+            indices[i] = i;
+        }
+        return new Mesh("Triangles", vertices, normals, indices);
+    }
+
+    [Fact]
+    public void A_mesh_is_written_in_place_with_its_winding_turned_and_its_indices_after_the_meshes_before_it()
+    {
+        _ = new Engine.Engine(seed: 1);
+        var t = new GameObject("Box").Transform;
+        t.Position = new Vector3(2f, 1f, 3f);
+        t.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.6f);
+        t.LocalScale = new Vector3(2f, 0.5f, 1f);
+        var world = RaylibRenderer.WorldMatrix(t, out var normal);
+        var box = Mesh.Get(MeshKind.Box);
+        var stream = new MeshStream();
+
+        Assert.True(stream.TryAdd(Triangles(1), Matrix4x4.Identity, Matrix4x4.Identity, Red));
+        Assert.True(stream.TryAdd(box, world, normal, Red));
+
+        Assert.Equal(1, stream.ChunkCount);
+        stream.GetChunk(0, out var vertices, out var indices);
+        Assert.Equal(3 + box.VertexCount, vertices.Length);
+        Assert.Equal(new ushort[] { 0, 2, 1 }, indices[..3].ToArray());
+        for (var k = 0; k < box.Indices.Length; k += 3)
+        {
+            Assert.Equal(3 + box.Indices[k], indices[3 + k]);
+            Assert.Equal(3 + box.Indices[k + 2], indices[3 + k + 1]);
+            Assert.Equal(3 + box.Indices[k + 1], indices[3 + k + 2]);
+        }
+        for (var i = 0; i < box.VertexCount; i++)
+        {
+            var v = vertices[3 + i];
+            var expected = t.TransformPoint(box.Vertices[i]);
+            Assert.Equal(expected.X, v.Position.X, 4);
+            Assert.Equal(expected.Y, v.Position.Y, 4);
+            Assert.Equal(-expected.Z, v.Position.Z, 4);
+            Assert.Equal(1f, v.Normal.Length(), 4);
+            Assert.Equal(200u | 10u << 8 | 20u << 16 | 255u << 24, v.Color);
+        }
+    }
+
+    [Fact]
+    public void A_mesh_that_would_pass_the_chunk_limit_opens_a_new_chunk_and_one_larger_than_a_chunk_is_refused()
+    {
+        var stream = new MeshStream();
+        var large = Triangles(10_000);
+        Assert.True(stream.TryAdd(large, Matrix4x4.Identity, Matrix4x4.Identity, Red));
+        Assert.True(stream.TryAdd(large, Matrix4x4.Identity, Matrix4x4.Identity, Red));
+        Assert.Equal(1, stream.ChunkCount);
+        Assert.True(stream.TryAdd(large, Matrix4x4.Identity, Matrix4x4.Identity, Red));
+        Assert.Equal(2, stream.ChunkCount);
+
+        stream.GetChunk(1, out var vertices, out var indices);
+        Assert.Equal(30_000, vertices.Length);
+        Assert.Equal(new ushort[] { 0, 2, 1 }, indices[..3].ToArray());
+
+        var tooLarge = Triangles(MeshStream.MaxChunkVertices / 3 + 1);
+        Assert.False(stream.TryAdd(tooLarge, Matrix4x4.Identity, Matrix4x4.Identity, Red));
+        Assert.Equal(90_000, stream.VertexCount);
+
+        stream.Clear();
+        Assert.Equal(0, stream.ChunkCount);
+        Assert.Equal(0, stream.IndexCount);
+    }
+}
