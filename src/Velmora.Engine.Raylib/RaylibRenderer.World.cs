@@ -23,6 +23,7 @@ public sealed partial class RaylibRenderer
 
     private readonly List<DepthEntry> _blended = new();
     private readonly List<DepthEntry> _sprites = new();
+    private RColor _color;
 
     /// <summary>
     /// Clears the frame and draws the 3D world through the engine's camera: the main camera (tagged
@@ -30,7 +31,8 @@ public sealed partial class RaylibRenderer
     /// objects whose layer the camera's <see cref="Camera.CullingMask"/> holds are drawn. Order: opaque meshes
     /// (materials in <see cref="RenderMode.Opaque"/>, or blended ones at full alpha; in the renderers' order, as one
     /// <see cref="MeshBatch"/> when its shader compiled, else one by one), then blended meshes far to near, one by one, then sprites (by <see cref="SpriteRenderer.SortingOrder"/>, then far to near), then particles as
-    /// camera-facing billboards. Blended surfaces test depth but do not write it. With no live camera the frame
+    /// camera-facing billboards (sprites and particles go, in that order, through one <see cref="ColorBatch"/> when
+    /// its shader compiled, else through raylib's batch). Blended surfaces test depth but do not write it. With no live camera the frame
     /// is cleared to <see cref="FallbackClearColor"/> and nothing 3D is drawn.
     /// </summary>
     public void DrawWorld(Engine engine)
@@ -53,6 +55,7 @@ public sealed partial class RaylibRenderer
         DrawSprites(engine.Rendering, camera);
         DrawParticles(engine.Rendering, camera);
         Rlgl.DrawRenderBatchActive();
+        _colors?.Flush();
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
 
@@ -222,14 +225,13 @@ public sealed partial class RaylibRenderer
             var ps = systems[i];
             if (!ps.IsActiveAndEnabled || ps.ParticleCount == 0 || !camera.Sees(ps.GameObject.Layer)) continue;
             var live = ps.LiveParticles;
-            Rlgl.CheckRenderBatchLimit(live.Length * ParticleSides * 3);
-            Rlgl.Begin((int)DrawMode.Triangles);
+            BeginTriangles(live.Length * ParticleSides * 3);
             for (var k = 0; k < live.Length; k++)
             {
                 ref readonly var p = ref live[k];
                 if (p.Size <= 0f || p.Color.A <= InvisibleAlpha) continue;
                 var c = ToRaylib(p.Color);
-                Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+                SetColor(c);
                 var centre = ps.WorldPosition(p);
                 var radius = p.Size * 0.5f;
                 var previous = centre + right * radius;
@@ -243,16 +245,15 @@ public sealed partial class RaylibRenderer
                     previous = next;
                 }
             }
-            Rlgl.End();
+            EndTriangles();
         }
     }
 
-    private static void Fan3D(Vector3 origin, Vector3 ux, Vector3 uy, ReadOnlySpan<Vector2> polygon, Vector2 centre, RColor color)
+    private void Fan3D(Vector3 origin, Vector3 ux, Vector3 uy, ReadOnlySpan<Vector2> polygon, Vector2 centre, RColor color)
     {
         if (color.A == 0 || polygon.Length < 3) return;
-        Rlgl.CheckRenderBatchLimit(polygon.Length * 3);
-        Rlgl.Begin((int)DrawMode.Triangles);
-        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        BeginTriangles(polygon.Length * 3);
+        SetColor(color);
         var c = origin + ux * centre.X + uy * centre.Y;
         for (int i = 0, j = polygon.Length - 1; i < polygon.Length; j = i++)
         {
@@ -260,16 +261,15 @@ public sealed partial class RaylibRenderer
             Vertex(origin + ux * polygon[j].X + uy * polygon[j].Y);
             Vertex(origin + ux * polygon[i].X + uy * polygon[i].Y);
         }
-        Rlgl.End();
+        EndTriangles();
     }
 
     /// <summary>The band between <see cref="_outer"/> and <see cref="_inner"/>, point by point.</summary>
     private void Ring3D(Vector3 origin, Vector3 ux, Vector3 uy, int n, RColor color)
     {
         if (color.A == 0 || n < 3) return;
-        Rlgl.CheckRenderBatchLimit(n * 6);
-        Rlgl.Begin((int)DrawMode.Triangles);
-        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        BeginTriangles(n * 6);
+        SetColor(color);
         for (int i = 0, j = n - 1; i < n; j = i++)
         {
             var oj = origin + ux * _outer[j].X + uy * _outer[j].Y;
@@ -279,10 +279,33 @@ public sealed partial class RaylibRenderer
             Vertex(oj); Vertex(oi); Vertex(ii);
             Vertex(oj); Vertex(ii); Vertex(ij);
         }
-        Rlgl.End();
+        EndTriangles();
     }
 
-    private static void Vertex(Vector3 world) => Rlgl.Vertex3f(world.X, world.Y, -world.Z);
+    // Sprite and particle triangles go to the colour batch when there is one, else through raylib's batch.
+    private void BeginTriangles(int vertices)
+    {
+        if (_colors != null) return;
+        Rlgl.CheckRenderBatchLimit(vertices);
+        Rlgl.Begin((int)DrawMode.Triangles);
+    }
+
+    private void SetColor(RColor color)
+    {
+        _color = color;
+        if (_colors == null) Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+    }
+
+    private void EndTriangles()
+    {
+        if (_colors == null) Rlgl.End();
+    }
+
+    private void Vertex(Vector3 world)
+    {
+        if (_colors != null) _colors.Add(Mirror(world), _color);
+        else Rlgl.Vertex3f(world.X, world.Y, -world.Z);
+    }
 
     /// <summary>Something to draw with its sort keys: a draw order and the squared distance from the eye.</summary>
     private readonly record struct DepthEntry(int Order, float Distance, object Item);

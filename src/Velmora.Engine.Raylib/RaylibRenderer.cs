@@ -30,6 +30,7 @@ public sealed partial class RaylibRenderer : IDisposable
     private readonly GpuMeshCache _meshes = new();
     private readonly LitShader _shader;
     private readonly MeshBatch? _batch;
+    private readonly ColorBatch? _colors;
     private readonly Vector2[] _outer = new Vector2[ShapePath.MaxPoints];
     private readonly Vector2[] _inner = new Vector2[ShapePath.MaxPoints];
     private byte[] _utf8 = new byte[256];
@@ -42,6 +43,7 @@ public sealed partial class RaylibRenderer : IDisposable
         _shader = LitShader.Load();
         // The batch shades as the lit shader does; unlit, every mesh goes through raylib's default draw.
         if (_shader.IsLit) _batch = MeshBatch.Load();
+        _colors = ColorBatch.Load();
     }
 
     /// <summary>The fonts text is drawn with.</summary>
@@ -70,6 +72,7 @@ public sealed partial class RaylibRenderer : IDisposable
         _disposed = true;
         _meshes.Dispose();
         _batch?.Dispose();
+        _colors?.Dispose();
         _shader.Dispose();
     }
 
