@@ -186,4 +186,35 @@ public class CastleIntegrationTests
         Assert.Same(castle, unit.FindNearestEnemy(10f));
         Assert.DoesNotContain(field.Manager.FindUnits<IUnit>(castle.Position, 10f, TeamType.Enemy, LaneType.ALL, true), u => u is CastleArcher);
     }
+
+    [Theory]
+    [InlineData(StateType.Skill, AnimationType.skill0)]
+    [InlineData(StateType.Die, AnimationType.dead)]
+    [InlineData((StateType)9, AnimationType.none)]
+    public void A_castle_plays_the_plain_clip_of_each_state(StateType state, AnimationType clip)
+    {
+        var castle = field.SpawnCastle(CastleType.Hermes, TeamType.Enemy);
+
+        Assert.Equal(clip, castle.SetAnimation(state)?.AnimationType ?? AnimationType.none);
+    }
+
+    [Fact]
+    public void Castles_and_their_archers_swing_each_of_their_three_attack_clips()
+    {
+        var castle = field.SpawnCastle(CastleType.TrojanHorse, TeamType.Enemy);
+        var archer = castle.FindArchers()[0];
+        castle.ManArchers(new[] { archer });
+        var seen = new HashSet<(string, AnimationType)>();
+
+        for (var i = 0; i < 60; i++)
+        {
+            seen.Add(("castle", castle.SetAnimation(StateType.Attack)!.AnimationType));
+            seen.Add(("archer", archer.SetAnimation(StateType.Attack)!.AnimationType));
+        }
+
+        foreach (var who in new[] { "castle", "archer" })
+            Assert.Equal(new[] { AnimationType.atk, AnimationType.atk1, AnimationType.atk2 },
+                seen.Where(s => s.Item1 == who).Select(s => s.Item2).OrderBy(t => t));
+        Assert.Equal(6, seen.Count);
+    }
 }
