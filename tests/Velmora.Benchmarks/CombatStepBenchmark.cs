@@ -4,10 +4,10 @@ using Velmora.Scenes.Combat;
 namespace Velmora.Benchmarks;
 
 /// <summary>
-/// One second (60 logic steps) of the combat test scene in full swing: both castles and some thirty units of
+/// Three seconds (180 logic steps) of the combat test scene in full swing: both castles and some thirty units of
 /// both sides walking, fighting, shooting and dying on three lanes, with their effects and projectiles from
 /// the pools. Each iteration starts from a fresh field warmed up for <see cref="WarmupSteps"/> steps, so every
-/// measured second sees the same fight. Goal: well under a millisecond a step, and little allocation once the
+/// measured stretch sees the same fight. Goal: well under a millisecond a step, and little allocation once the
 /// pools are warm.
 /// </summary>
 [MemoryDiagnoser]
@@ -17,7 +17,7 @@ public class CombatStepBenchmark
     public const int WarmupSteps = 40 * 60;
 
     /// <summary>Steps measured.</summary>
-    public const int MeasuredSteps = 60;
+    public const int MeasuredSteps = 3 * 60;
 
     private Engine.Engine _engine = null!;
 
@@ -32,9 +32,9 @@ public class CombatStepBenchmark
         for (var i = 0; i < WarmupSteps; i++) _engine.Step();
     }
 
-    /// <summary>One second of the fight.</summary>
+    /// <summary>Three seconds of the fight.</summary>
     [Benchmark]
-    public void OneSecond()
+    public void ThreeSeconds()
     {
         for (var i = 0; i < MeasuredSteps; i++) _engine.Step();
     }

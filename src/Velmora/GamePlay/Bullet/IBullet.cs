@@ -38,6 +38,12 @@ public abstract class IBullet : Behaviour
     /// <summary>Set at the first hit of the flight.</summary>
     public bool hasTrigger;
 
+    /// <summary>
+    /// Set by the shooter once this flight has dealt its hit: a shot that flies on through bodies strikes
+    /// once, not again for every enemy it passes near its target. Cleared at each start.
+    /// </summary>
+    public bool HasStruck { get; set; }
+
     /// <summary>True once the current flight has been disposed.</summary>
     public bool isDispose;
 
@@ -112,6 +118,7 @@ public abstract class IBullet : Behaviour
         effectParticle?.Play();
         GameObject.SetActive(true);
         isDispose = false;
+        HasStruck = false;
         canUpdate = true;
         hasTrigger = false;
     }

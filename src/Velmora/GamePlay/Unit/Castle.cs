@@ -37,6 +37,9 @@ public partial class Castle : DynamicUnit
     /// <summary>The unit's own rule, and never once the model has broken apart.</summary>
     public override bool CanDespawn => base.CanDespawn && !isBreaked;
 
+    /// <summary>A castle broken into pieces does not sink: its pieces stay where they fell for the rest of the battle.</summary>
+    protected override bool CanSink => !isBreaked;
+
     /// <summary>The unit's start; outside previews the castle then hooks its effect veto and its death.</summary>
     public override void Init(bool isUI)
     {

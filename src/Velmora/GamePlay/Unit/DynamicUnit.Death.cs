@@ -39,6 +39,12 @@ public abstract partial class DynamicUnit
     }
 
     /// <summary>
+    /// Whether a dead unit sinks into the ground and leaves the field; a castle that broke apart stays where
+    /// it fell instead.
+    /// </summary>
+    protected virtual bool CanSink => true;
+
+    /// <summary>
     /// The death, once: the bar hidden, the unit's state emptied (<see cref="Die"/>), its death event, the
     /// battle's death event unless it is a preview, the sink scheduled, and the kill counted on the attacker.
     /// False when the unit was already dead.
@@ -50,7 +56,7 @@ public abstract partial class DynamicUnit
         Die();
         OnDead?.Invoke(damage, damageType, attackType, attacker, victim);
         if (!IsUI) BattleEventManager.InvokeOnDead(damage, damageType, attackType, attacker, victim);
-        InvokeUtility.Invoke(this, MoveDownUnit, SinkDelay);
+        if (CanSink) InvokeUtility.Invoke(this, MoveDownUnit, SinkDelay);
         if (attacker != null)
         {
             attacker.OnKill?.Invoke(damage, damageType, attackType, attacker, victim);

@@ -109,24 +109,27 @@ public abstract partial class DynamicUnit
     /// A projectile of this unit reports an entry: the enemies in the lane within the hit area's size (at
     /// least 1) of its point, plus the castle under attack when in reach, take the unit's Damage: every one
     /// of them for AOE, else only <see cref="LastTarget"/> when it is among them. The entered unit itself is
-    /// not used.
+    /// not used. A flight strikes once: later entries of a shot that has dealt its hit change nothing.
     /// </summary>
     public void HandleOnBulletEnter(IBullet bullet, IUnit? unit)
     {
         var manager = UnitManager.Instance;
-        if (manager == null || bullet == null) return;
+        if (manager == null || bullet == null || bullet.HasStruck) return;
         var radius = MathF.Max(hitData.size, 1f);
         var victims = manager.FindUnits<IUnit>(bullet.Position, radius, GamePlayUtility.IsReverse(TeamType), LaneType, true);
         AppendCastleTarget(victims);
         var damage = Damage;
         if (AOE > 0f)
         {
+            if (victims.Count == 0) return;
+            bullet.HasStruck = true;
             foreach (var victim in victims) victim.TakeDamage(damage, DamageType.Physic, AttackType, this, victim);
             return;
         }
         foreach (var victim in victims)
         {
             if (!ReferenceEquals(victim, LastTarget)) continue;
+            bullet.HasStruck = true;
             victim.TakeDamage(damage, DamageType.Physic, AttackType, this, victim);
             return;
         }

@@ -33,7 +33,7 @@ public class HeroSkillMovement : IMovement
     /// <inheritdoc />
     public override bool IsMoving => isMoving;
 
-    /// <summary>Tweens the unit's position straight to <paramref name="target"/> in distance / speed seconds (linear).</summary>
+    /// <summary>Tweens the unit's position straight to <paramref name="target"/> in distance / speed seconds (linear; at once for a speed of 0 or less).</summary>
     public override void Move(Vector3 target, float speed, Action<Vector3, bool>? callback)
     {
         moveVersion++;
@@ -41,7 +41,8 @@ public class HeroSkillMovement : IMovement
         moveFinish = callback;
         isMoving = true;
         MoveSpeed = speed;
-        var duration = Vector3.Distance(Position, target) / speed;
+        // A push of no speed lands at once rather than dividing by zero (a NaN position or a move that never ends).
+        var duration = speed > 0f ? Vector3.Distance(Position, target) / speed : 0f;
         moveToCastSkill?.Kill(complete: false);
         _getPosition ??= () => Mover.Position;
         _setPosition ??= p => Mover.Position = p;

@@ -1,32 +1,26 @@
 using System.Numerics;
 using Velmora.Engine;
 using Velmora.GamePlay;
-using Velmora.GamePlay.Unit;
 
 namespace Velmora.Scenes.Combat;
 
 /// <summary>
-/// The battlefield of the combat scene, in the landscape layout every battle uses: the player's castle at
-/// negative x, the opponent's at positive x, the three lanes side by side across z (TOP at +<see cref="LaneSpacing"/>,
-/// MID at 0, BOT at −<see cref="LaneSpacing"/>). It builds the "Ground" (what rays onto the ground hit) and the lane
-/// strips; the castles are units and come from their templates.
+/// The battlefield of the combat scene, in the landscape layout every battle uses (the geometry of
+/// <see cref="BattleFieldSettings"/>): the player's castle at negative x, the opponent's at positive x, the three
+/// lanes side by side across z (TOP at +<see cref="LaneSpacing"/>, MID at 0, BOT at −<see cref="LaneSpacing"/>).
+/// It builds the "Ground" (what rays onto the ground hit) and the lane strips; the castles are units and come from
+/// their templates, the spawn points and castle places from the settings.
 /// </summary>
 public static class CombatField
 {
-    /// <summary>The distance between two lanes' centre lines.</summary>
-    public const float LaneSpacing = 4f;
+    /// <summary>The distance between two lanes' centre lines (the battlefield's own).</summary>
+    public const float LaneSpacing = BattleFieldSettings.LaneSpacing;
 
     /// <summary>A lane strip's width across z.</summary>
     public const float LaneWidth = 2.4f;
 
-    /// <summary>The castles stand at ±this x.</summary>
-    public const float CastleX = 17f;
-
-    /// <summary>Units come onto their lane at ±this x, just ahead of their castle.</summary>
-    public const float SpawnX = 14f;
-
-    /// <summary>The player's limit line for dropped cards lies at −this x.</summary>
-    public const float OffsetLane = 3f;
+    /// <summary>The castles stand at ±this x (the battlefield's own).</summary>
+    public const float CastleX = BattleFieldSettings.CastleX;
 
     /// <summary>The ground's half extent along x and z, and its thickness below the plane y = 0.</summary>
     public const float GroundHalfLength = 40f, GroundHalfDepth = 18f, GroundThickness = 0.4f;
@@ -47,12 +41,6 @@ public static class CombatField
         LaneType.BOT => -LaneSpacing,
         _ => 0f,
     };
-
-    /// <summary>A side's spawn point on a lane.</summary>
-    public static Vector3 SpawnPoint(TeamType team, LaneType lane) => new(team == TeamType.Ally ? -SpawnX : SpawnX, 0f, LaneZ(lane));
-
-    /// <summary>Where a side's castle stands.</summary>
-    public static Vector3 CastlePoint(TeamType team) => new(team == TeamType.Ally ? -CastleX : CastleX, 0f, 0f);
 
     /// <summary>Builds the "Ground": a grass box whose top is the plane y = 0, with a collider for rays onto the ground.</summary>
     public static GameObject BuildGround()
@@ -84,15 +72,20 @@ public static class CombatField
         return root;
     }
 
-    /// <summary>The points the camera keeps in view: both castles and the lanes between them.</summary>
+    /// <summary>How far the camera's frame reaches beyond a castle's place along x, how high, and how far across the lanes.</summary>
+    public const float FrameBeyondCastle = 3.5f, FrameHeight = 9f, FrameHalfDepth = LaneSpacing + 3f;
+
+    /// <summary>The points the camera keeps in view: both castles' buildings and the lanes between them.</summary>
     public static Vector3[] FramePoints()
     {
-        var x = CastleX + CastleTemplates.BodyDepth;
-        var z = LaneSpacing + LaneWidth;
-        return new[]
+        var x = CastleX + FrameBeyondCastle;
+        var points = new List<Vector3>();
+        foreach (var side in new[] { -1f, 1f })
+        foreach (var z in new[] { -FrameHalfDepth, FrameHalfDepth })
         {
-            new Vector3(-x, 0f, -z), new Vector3(x, 0f, -z), new Vector3(-x, 0f, z), new Vector3(x, 0f, z),
-            new Vector3(-x, CastleTemplates.BodyHeight, z), new Vector3(x, CastleTemplates.BodyHeight, z),
-        };
+            points.Add(new Vector3(side * x, 0f, z));
+            points.Add(new Vector3(side * x, FrameHeight, z));
+        }
+        return points.ToArray();
     }
 }

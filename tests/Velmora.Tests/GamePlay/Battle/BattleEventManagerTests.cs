@@ -13,7 +13,7 @@ public sealed class BattleEventManagerTests
     public BattleEventManagerTests()
     {
         _engine = new Engine.Engine(seed: 5);
-        _unit = new GameObject("Probe").AddComponent<ProbeUnit>();
+        _unit = new GameObject("Probe").AddComponent<PlainUnit>();
     }
 
     [Fact]

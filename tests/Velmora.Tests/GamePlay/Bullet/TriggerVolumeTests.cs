@@ -112,4 +112,20 @@ public class TriggerVolumeTests
 
         Assert.Contains("[Bullet] SphereCollider needs ColliderBulletData", field.Errors);
     }
+
+    [Fact]
+    public void A_volume_ended_early_and_reused_is_not_ended_by_the_timer_of_its_earlier_life()
+    {
+        var first = Place("sphere", 0f, 1f, new Vector3(1f));
+        first.delayPushToPool = 0.25f;
+        field.Steps(6);
+        first.Dispose();
+        field.Steps(15);
+        var again = Place("sphere", 0f, 0f, new Vector3(1f));
+        Assert.Same(first, again);
+
+        field.Steps(120);
+
+        Assert.True(again.canUpdate);
+    }
 }

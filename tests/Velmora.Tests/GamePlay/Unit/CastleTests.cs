@@ -157,4 +157,28 @@ public class CastleTests
 
         Assert.True(castle.isBreaked);
     }
+
+    [Fact]
+    public void A_castle_that_broke_apart_stays_where_it_fell_while_a_whole_one_sinks()
+    {
+        var broken = Falling(breaks: true);
+        var whole = Falling(breaks: false);
+        Assert.True(broken.isBreaked);
+
+        for (var i = 0; i < 60 * 7; i++) engine.Step();
+
+        Assert.True(EngineObject.IsLive(broken) && broken.GameObject.ActiveSelf);
+        Assert.Equal(0f, broken.Transform.Position.Y, 3);
+        Assert.False(EngineObject.IsLive(whole) && whole.GameObject.ActiveSelf);
+
+        static Castle Falling(bool breaks)
+        {
+            var castle = CastleWithModel(out _);
+            castle.canBreakWhenDead = breaks;
+            castle.unitStats.Init();
+            castle.OnDead += castle.HandleOnDead;
+            castle.DoDead(100f, DamageType.Physic, AttackType.Melee, null, castle);
+            return castle;
+        }
+    }
 }

@@ -199,6 +199,26 @@ public class DynamicUnitCombatTests
         Assert.Equal(new[] { target, near, far }, new[] { a.Health, b.Health, c.Health });
     }
 
+    [Theory]
+    [InlineData(0f, 80f)]
+    [InlineData(1f, 80f)]
+    public void A_shot_strikes_once_however_many_enemies_it_passes_near_its_target(float aoe, float targetHealth)
+    {
+        var archer = rig.Spawn(CardType.Archers, TeamType.Ally, 0f, (StatType.Damage, 20f), (StatType.AOE, aoe));
+        var target = Warrior(TeamType.Enemy, 2.3f);
+        var passed = Warrior(TeamType.Enemy, 1.5f);
+        archer.LastTarget = target;
+        var shot = new GameObject("Shot").AddComponent<ArrowBullet>();
+        shot.Transform.Position = new Vector3(2f, 0.9f, 0f);
+
+        archer.HandleOnBulletEnter(shot, passed);
+        archer.HandleOnBulletEnter(shot, target);
+        archer.HandleOnBulletEnter(shot, passed);
+
+        Assert.Equal(targetHealth, target.Health);
+        Assert.True(shot.HasStruck);
+    }
+
     [Fact]
     public void A_unit_without_an_animator_strikes_as_it_starts_the_attack_and_is_idle_again_at_once()
     {

@@ -147,7 +147,7 @@ public sealed class PoolTests
     [Fact]
     public void Returning_a_unit_or_an_effect_twice_leaves_one_entry_and_a_spawn_marks_it_out_and_undisposed()
     {
-        _engine.Assets.RegisterTemplate("Units/Probe", go => go.AddComponent<ProbeUnit>());
+        _engine.Assets.RegisterTemplate("Units/Probe", go => go.AddComponent<PlainUnit>());
         _engine.Assets.RegisterTemplate("Effects/Probe", go => go.AddComponent<ProbeEffect>());
         var units = NewPool<UnitPool>();
         units.path = PoolPaths.Units;

@@ -7,7 +7,7 @@ using Velmora.GamePlay.Unit;
 
 namespace Velmora.Tests.GamePlay.Unit;
 
-/// <summary>The drop limit and the fog edge, over dynamic units registered through the hub's spawn event.</summary>
+/// <summary>The drop limit and the fog edge, over bare dynamic units standing where the test puts them, registered through the hub's spawn event.</summary>
 public sealed class UnitManagerFieldTests
 {
     private readonly UnitManager _manager;
@@ -20,16 +20,9 @@ public sealed class UnitManagerFieldTests
         _manager = new GameObject("Units").AddComponent<UnitManager>();
     }
 
-    /// <summary>A soldier standing on the field: alive while active, with a detect range.</summary>
-    public sealed class FieldSoldier : BaseUnit
+    private TestDynamicUnit Enter(TeamType team, LaneType lane, float x, float z, float detectRange = 1.5f)
     {
-        public override bool IsValidAttack => !isDead && GameObject.ActiveInHierarchy;
-        public override Vector3 Position => Transform.Position;
-    }
-
-    private FieldSoldier Enter(TeamType team, LaneType lane, float x, float z, float detectRange = 1.5f)
-    {
-        var unit = new GameObject("Soldier").AddComponent<FieldSoldier>();
+        var unit = new GameObject("Soldier").AddComponent<TestDynamicUnit>();
         var stats = new List<StatItem>();
         for (var i = 0; i < UnitStats.StatCount; i++) stats.Add(new StatItem((StatType)i, (StatType)i == StatType.DetectRange ? detectRange : 1f));
         unit.unitStats.SetData(stats);

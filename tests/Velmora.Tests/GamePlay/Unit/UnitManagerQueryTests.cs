@@ -16,9 +16,9 @@ public sealed class UnitManagerQueryTests
         _manager = new GameObject("Units").AddComponent<UnitManager>();
     }
 
-    private ProbeUnit Enter(string name, TeamType team, LaneType lane, float x, float z = 0f, bool isUI = false)
+    private PlainUnit Enter(string name, TeamType team, LaneType lane, float x, float z = 0f, bool isUI = false)
     {
-        var unit = new GameObject(name).AddComponent<ProbeUnit>();
+        var unit = new GameObject(name).AddComponent<PlainUnit>();
         unit.TeamType = team;
         unit.LaneType = lane;
         unit.IsUI = isUI;
