@@ -21,7 +21,7 @@ internal sealed class LookBuilder
     public readonly List<MeshRenderer> Tinted = new();
     public readonly List<Material> Ally = new(), Enemy = new();
     /// <summary>The figure being built (unit looks only).</summary>
-    public UnitLookSpec Spec = null!;
+    public UnitLookRecipe Recipe = null!;
 
     /// <summary>The team tint of the parts made so far, with <paramref name="sprites"/> in the team's colour.</summary>
     public TeamTint Tint(params SpriteRenderer[] sprites) => new()

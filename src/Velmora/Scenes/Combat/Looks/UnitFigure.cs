@@ -6,7 +6,7 @@ using static Velmora.Scenes.Combat.Looks.LookPalette;
 namespace Velmora.Scenes.Combat.Looks;
 
 /// <summary>
-/// Builds a unit's figure from its <see cref="UnitLookSpec"/>: a "Model" object (the root's first new child)
+/// Builds a unit's figure from its <see cref="UnitLookRecipe"/>: a "Model" object (the root's first new child)
 /// scaled to the figure's height, holding a body that bobs and falls about the feet, an upper body that leans,
 /// a head, two arms and two legs on pivots, the weapon in the right hand (a bow in the left), headgear and
 /// extras, and a ring in the team's colour under the feet. The body points the unit wires by name sit on the
@@ -25,13 +25,13 @@ internal static class UnitFigure
     /// <summary>Adds the figure of card <paramref name="unitName"/> under <paramref name="root"/> and returns its posing component.</summary>
     public static UnitLook Attach(GameObject root, string unitName)
     {
-        var spec = UnitLookCatalog.For(unitName);
-        var b = new LookBuilder(unitName) { Spec = spec };
+        var recipe = UnitLookCatalog.For(unitName);
+        var b = new LookBuilder(unitName) { Recipe = recipe };
         var model = new GameObject(ModelName, root.Transform).Transform;
-        model.LocalScale = new Vector3(spec.Height);
+        model.LocalScale = new Vector3(recipe.Height);
         var body = LookParts.Pivot(model, "Body", Vector3.Zero);
         var upper = LookParts.Pivot(body, "Upper", new Vector3(0f, HipY, 0f));
-        var g = spec.Girth;
+        var g = recipe.Girth;
         var shoulderX = 0.15f * g + 0.04f;
         var neck = LookParts.Pivot(upper, "Neck", new Vector3(0f, NeckY, 0f));
         var shoulderL = LookParts.Pivot(upper, "ShoulderL", new Vector3(-shoulderX, ShoulderY, 0f));
@@ -47,7 +47,7 @@ internal static class UnitFigure
 
         Transform? extra = null;
         Transform? shot = null;
-        switch (spec.Family)
+        switch (recipe.Family)
         {
             case LookFamily.Book:
                 extra = BuildBook(b, upper, shoulderL, shoulderR, out shot);
@@ -68,21 +68,21 @@ internal static class UnitFigure
         // Every figure names the point its shots would leave from; only a shooter's unit wires it.
         (shot ?? LookParts.Pivot(wristR, "Shot", new Vector3(0f, 0f, 0.12f))).GameObject.Name = "BulletPoint";
 
-        if ((spec.Extras & LookExtras.Aura) != 0 && spec.Family != LookFamily.Book)
-            LookParts.Particles(upper, "Aura", new Vector3(0f, 0.15f, 0f), spec.Accent.WithAlpha(0.9f), 6f, 0.8f,
+        if ((recipe.Extras & LookExtras.Aura) != 0 && recipe.Family != LookFamily.Book)
+            LookParts.Particles(upper, "Aura", new Vector3(0f, 0.15f, 0f), recipe.Accent.WithAlpha(0.9f), 6f, 0.8f,
                 new ParticleRange(0.2f, 0.5f), new ParticleRange(0.05f, 0.1f), -0.15f, ParticleShape.Sphere, 0.18f * g);
 
-        var ringSize = 0.62f * g * (spec.Family == LookFamily.Siege ? 1.5f : 1f);
+        var ringSize = 0.62f * g * (recipe.Family == LookFamily.Siege ? 1.5f : 1f);
         var ring = LookParts.Sprite(model, "TeamRing", LookParts.Ring(root.Engine.Assets), new Vector3(0f, 0.02f, 0f),
             new Vector2(ringSize, ringSize), Main(TeamType.Ally), (int)RingOrder);
 
         var look = new UnitLook
         {
-            Family = spec.Family,
-            Motion = MotionOf(spec),
+            Family = recipe.Family,
+            Motion = MotionOf(recipe),
             Body = body, Upper = upper, Head = neck, ShoulderL = shoulderL, ShoulderR = shoulderR, HipL = hipL, HipR = hipR,
             Extra = extra,
-            ShotAt = spec.Shoots ? 0.6f : 0.5f,
+            ShotAt = recipe.Shoots ? 0.6f : 0.5f,
         };
         model.GameObject.AddComponent(b.Tint(ring));
         model.GameObject.AddComponent(look);
@@ -90,20 +90,20 @@ internal static class UnitFigure
     }
 
     /// <summary>The attack motion of a look.</summary>
-    public static FigureMotion MotionOf(UnitLookSpec spec) => spec.Weapon switch
+    public static FigureMotion MotionOf(UnitLookRecipe recipe) => recipe.Weapon switch
     {
         WeaponKind.Bow => FigureMotion.Bow,
         WeaponKind.Staff => FigureMotion.Cast,
         WeaponKind.Spear or WeaponKind.Dagger => FigureMotion.Thrust,
-        WeaponKind.Fists when spec.Family is LookFamily.Elemental or LookFamily.Demon => FigureMotion.Slam,
+        WeaponKind.Fists when recipe.Family is LookFamily.Elemental or LookFamily.Demon => FigureMotion.Slam,
         WeaponKind.Fists => FigureMotion.Thrust,
-        WeaponKind.None when spec.Family is LookFamily.Bird or LookFamily.Siege => FigureMotion.Cast,
+        WeaponKind.None when recipe.Family is LookFamily.Bird or LookFamily.Siege => FigureMotion.Cast,
         _ => FigureMotion.Swing,
     };
 
     private static void BuildBody(LookBuilder b, Transform upper, Transform neck, Transform shoulderL, Transform shoulderR, Transform hipL, Transform hipR)
     {
-        var s = b.Spec;
+        var s = b.Recipe;
         var g = s.Girth;
         switch (s.Family)
         {
@@ -158,7 +158,7 @@ internal static class UnitFigure
 
     private static void BuildHead(LookBuilder b, Transform head)
     {
-        var s = b.Spec;
+        var s = b.Recipe;
         var size = s.Family is LookFamily.Brute or LookFamily.Demon ? HeadSize * 1.1f : s.Family == LookFamily.Elemental ? HeadSize * 0.9f : HeadSize;
         var headColor = s.Family == LookFamily.Spirit && s.Head == HeadGear.Hood ? Black : s.Skin;
         b.Plain(head, "Head", s.Family == LookFamily.Undead ? MeshKind.Box : MeshKind.Sphere, Vector3.Zero, new Vector3(size * (s.Family == LookFamily.Undead ? 0.8f : 1f)), headColor);
@@ -208,7 +208,7 @@ internal static class UnitFigure
     /// <summary>The weapon in the hands; returns the point shots leave from (null for a melee weapon).</summary>
     private static Transform? BuildWeapon(LookBuilder b, Transform wristL, Transform wristR)
     {
-        var s = b.Spec;
+        var s = b.Recipe;
         // Blades point forward (+z) out of the fist while the arm hangs; staves and poles stand up along the arm.
         switch (s.Weapon)
         {
@@ -270,7 +270,7 @@ internal static class UnitFigure
 
     private static void BuildExtras(LookBuilder b, Transform upper, Transform shoulderL, Transform shoulderR, Transform wristL, Transform head)
     {
-        var s = b.Spec;
+        var s = b.Recipe;
         var g = s.Girth;
         if ((s.Extras & LookExtras.Shield) != 0 && s.Weapon != WeaponKind.Bow)
             b.Team(wristL, "Shield", MeshKind.Cylinder, new Vector3(-0.04f, 0.06f, 0.06f), new Vector3(0.26f, 0.03f, 0.26f), s.Accent, 0.15f, Vector3.UnitZ, 90f);
@@ -296,7 +296,7 @@ internal static class UnitFigure
     /// <summary>A floating open book: two page halves on the shoulder pivots, a cover between, a glyph spinning above.</summary>
     private static Transform BuildBook(LookBuilder b, Transform upper, Transform shoulderL, Transform shoulderR, out Transform shot)
     {
-        var s = b.Spec;
+        var s = b.Recipe;
         shoulderL.LocalPosition = new Vector3(0f, 0.05f, 0f);
         shoulderR.LocalPosition = new Vector3(0f, 0.05f, 0f);
         // The halves lie along x from the spine; spreading them opens the book.
@@ -316,7 +316,7 @@ internal static class UnitFigure
     /// <summary>A ballista: a wooden frame on two wheels, a bow across its front and a bolt on its rail (the extra part).</summary>
     private static Transform BuildSiege(LookBuilder b, Transform body, Transform upper, out Transform shot)
     {
-        var s = b.Spec;
+        var s = b.Recipe;
         upper.LocalPosition = new Vector3(0f, 0.3f, 0f);
         b.Team(body, "Frame", MeshKind.Box, new Vector3(0f, 0.2f, 0f), new Vector3(0.5f, 0.12f, 0.8f), Wood, 0.35f);
         b.Plain(body, "WheelL", MeshKind.Cylinder, new Vector3(-0.3f, 0.13f, -0.15f), new Vector3(0.26f, 0.06f, 0.26f), DarkWood, Vector3.UnitZ, 90f);
@@ -333,7 +333,7 @@ internal static class UnitFigure
     private static void BuildBird(LookBuilder b, Transform upper, Transform neck, Transform shoulderL, Transform shoulderR, Transform hipL, Transform hipR,
         out Transform shot)
     {
-        var s = b.Spec;
+        var s = b.Recipe;
         b.Plain(upper, "Torso", MeshKind.Sphere, new Vector3(0f, 0.1f, 0f), new Vector3(0.3f, 0.3f, 0.44f), s.Skin);
         b.Team(upper, "Breast", MeshKind.Sphere, new Vector3(0f, 0.08f, 0.1f), new Vector3(0.22f, 0.22f, 0.22f), s.Accent, 0.3f);
         b.Plain(upper, "Tail", MeshKind.Cone, new Vector3(0f, 0.05f, -0.3f), new Vector3(0.16f, 0.3f, 0.08f), s.Accent, Vector3.UnitX, -110f);

@@ -15,7 +15,7 @@ internal static class UnitLookCatalog
 {
     public const float Small = 1.1f, Normal = 1.4f, Large = 2f;
 
-    private static readonly Dictionary<string, UnitLookSpec> Specs = new(StringComparer.Ordinal)
+    private static readonly Dictionary<string, UnitLookRecipe> Recipes = new(StringComparer.Ordinal)
     {
         // Soldiers and heroes.
         [nameof(CardType.Warrior)] = new(LookFamily.Human, Normal, 1f, LookPalette.Skin, Steel, Leather, WeaponKind.Sword, HeadGear.Helmet, LookExtras.Shield),
@@ -89,17 +89,17 @@ internal static class UnitLookCatalog
         [nameof(CardType.Mana_Ritual)] = (Purple, new Color(0.4f, 0.8f, 1f)),
     };
 
-    private static readonly UnitLookSpec Plain = Specs[nameof(CardType.Warrior)];
+    private static readonly UnitLookRecipe Plain = Recipes[nameof(CardType.Warrior)];
 
     /// <summary>The look of the card named <paramref name="name"/>; the plain soldier's for a name that is no card.</summary>
-    public static UnitLookSpec For(string name)
+    public static UnitLookRecipe For(string name)
     {
-        if (Specs.TryGetValue(name, out var spec)) return spec;
+        if (Recipes.TryGetValue(name, out var recipe)) return recipe;
         if (Books.TryGetValue(name, out var book))
-            return new UnitLookSpec(LookFamily.Book, Normal, 1f, Paper, book.Cover, book.Glyph, WeaponKind.None, HeadGear.None, LookExtras.Aura);
+            return new UnitLookRecipe(LookFamily.Book, Normal, 1f, Paper, book.Cover, book.Glyph, WeaponKind.None, HeadGear.None, LookExtras.Aura);
         return Plain;
     }
 
     /// <summary>True when <paramref name="name"/> has a look of its own (every card has).</summary>
-    public static bool Knows(string name) => Specs.ContainsKey(name) || Books.ContainsKey(name);
+    public static bool Knows(string name) => Recipes.ContainsKey(name) || Books.ContainsKey(name);
 }

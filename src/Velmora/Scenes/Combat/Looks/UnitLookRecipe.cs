@@ -8,7 +8,7 @@ namespace Velmora.Scenes.Combat.Looks;
 /// what it wears, and its extras. The team colour (blue for the player, red for the opponent) goes on its
 /// tunic, shield, cape and the ring under its feet, so the sides read at a glance whatever the card.
 /// </summary>
-internal sealed record UnitLookSpec(
+internal sealed record UnitLookRecipe(
     LookFamily Family,
     float Height,
     float Girth,
