@@ -198,6 +198,43 @@ public class AINormalIntegrationTests
     }
 
     [Fact]
+    public void A_target_that_dies_while_its_unit_casts_leaves_the_cast_to_idle_without_a_cancel()
+    {
+        rig.SpawnCastle(CastleType.TrojanHorse, TeamType.Enemy, 30f);
+        var victim = rig.Spawn(CardType.Skeletons, TeamType.Enemy, 1f, thinks: false);
+        var caster = rig.Spawn(CardType.Skeletons, TeamType.Ally, 0f, thinks: false);
+        var cancels = 0;
+        caster.OnCancelAttack += _ => cancels++;
+        caster.Target = victim;
+        caster.StateType = StateType.Skill;
+
+        Hit(victim, 5000f);
+
+        Assert.Equal(StateType.Idle, caster.StateType);
+        Assert.Same(victim, caster.Target);
+        Assert.Equal(0, cancels);
+    }
+
+    [Theory]
+    [InlineData(true, LaneType.MID)]
+    [InlineData(false, LaneType.TOP)]
+    public void Between_attacks_a_target_that_changed_sides_or_sits_in_another_lane_is_dropped(bool changesSide, LaneType lane)
+    {
+        rig.SpawnCastle(CastleType.TrojanHorse, TeamType.Enemy, 30f);
+        var target = rig.Spawn(CardType.Skeletons, TeamType.Enemy, 1f, thinks: false);
+        var attacker = rig.Spawn(CardType.Skeletons, TeamType.Ally, 0f);
+        Assert.True(rig.StepUntil(() => target.Health < 1000f, 5));
+
+        if (changesSide) target.TeamType = TeamType.Ally;
+        else target.LaneType = lane;
+        Assert.True(rig.StepUntil(() => !ReferenceEquals(attacker.Target, target), 60));
+
+        var health = target.Health;
+        rig.Step(60);
+        Assert.Equal(health, target.Health);
+    }
+
+    [Fact]
     public void A_silenced_unit_with_a_ready_skill_keeps_attacking()
     {
         rig.SpawnCastle(CastleType.TrojanHorse, TeamType.Enemy, 30f);
