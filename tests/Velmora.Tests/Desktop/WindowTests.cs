@@ -15,28 +15,8 @@ public sealed class WindowTests : IDisposable
     [Fact]
     public void The_window_runs_the_layer_scene_and_saves_a_real_frame()
     {
-        var xvfbRun = DesktopProgram.FindXvfbRun();
-        Assert.True(xvfbRun != null, "xvfb-run is not installed, so the window test cannot open its window: install xvfb and xauth (.ci/run does).");
-        var shot = Path.Combine(_root, "shot.png");
-
-        var result = DesktopProgram.Run(
-            new[] { "--scene", "Test/Layer", "--frames", "120", "--screenshot", shot, "--data-dir", DataDir, "--seed", "7" },
-            withoutDisplay: false, xvfbRun);
-
-        Assert.True(result.ExitCode == 0, result.ToString());
-        Assert.True(File.Exists(shot), "no screenshot was written\n" + result);
-        var image = PngImage.Read(File.ReadAllBytes(shot));
-        Assert.Equal((1280, 720), (image.Width, image.Height));
-
-        var counts = new Dictionary<int, int>();
-        for (var p = 0; p < image.Width * image.Height; p++)
-        {
-            var key = image.Rgba[p * 4] << 16 | image.Rgba[p * 4 + 1] << 8 | image.Rgba[p * 4 + 2];
-            counts[key] = counts.GetValueOrDefault(key) + 1;
-        }
-        Assert.True(counts.Count >= 32, $"only {counts.Count} distinct colours: the frame is blank or flat");
-        var commonest = counts.Values.Max() / (double)(image.Width * image.Height);
-        Assert.True(commonest < 0.8, $"one colour covers {commonest:P0} of the frame");
+        var (image, _) = Shoot("Test/Layer", 120, 7, "shot.png");
+        AssertVaried(image, minColours: 32, maxShare: 0.8);
 
         // Sky above, field below: a frame saved upside down fails here.
         var (topR, _, topB) = MeanColour(image, 0, image.Height / 10);
@@ -51,8 +31,8 @@ public sealed class WindowTests : IDisposable
         Assert.True(buttonR > 170 && buttonG > 120 && buttonB < 110, $"the Spawn button is not drawn at (52, 122): {buttonR}, {buttonG}, {buttonB}");
 
         // The castles as lit shapes: the player's blue at the left end of the lanes, the opponent's red at the right.
-        var blueLeft = CountPixels(image, 0, image.Width / 4, (r, g, b) => b > r + 60 && b > g + 20);
-        var redRight = CountPixels(image, image.Width * 3 / 4, image.Width, (r, g, b) => r > b + 60 && r > g + 50);
+        var blueLeft = CountIn(image, 0, image.Width / 4, image.Height / 4, image.Height, (r, g, b) => b > r + 60 && b > g + 20);
+        var redRight = CountIn(image, image.Width * 3 / 4, image.Width, image.Height / 4, image.Height, (r, g, b) => r > b + 60 && r > g + 50);
         Assert.True(blueLeft > 4000, $"only {blueLeft} blue pixels in the left quarter: no ally castle");
         Assert.True(redRight > 4000, $"only {redRight} red pixels in the right quarter: no enemy castle");
 
@@ -62,30 +42,11 @@ public sealed class WindowTests : IDisposable
     [Fact]
     public void The_window_draws_the_combat_scene_mid_fight_with_both_armies_in_their_colours()
     {
-        var xvfbRun = DesktopProgram.FindXvfbRun();
-        Assert.True(xvfbRun != null, "xvfb-run is not installed, so the window test cannot open its window: install xvfb and xauth (.ci/run does).");
-        var shot = Path.Combine(_root, "combat.png");
-
         // Twenty seconds in, the first waves have met in the middle of every lane.
-        var result = DesktopProgram.Run(
-            new[] { "--scene", "Test/Combat", "--frames", "1200", "--screenshot", shot, "--data-dir", DataDir, "--seed", "3" },
-            withoutDisplay: false, xvfbRun);
-
-        Assert.True(result.ExitCode == 0, result.ToString());
-        Assert.True(File.Exists(shot), "no screenshot was written\n" + result);
-        var image = PngImage.Read(File.ReadAllBytes(shot));
-        Assert.Equal((1280, 720), (image.Width, image.Height));
-        var counts = new Dictionary<int, int>();
-        for (var p = 0; p < image.Width * image.Height; p++)
-        {
-            var key = image.Rgba[p * 4] << 16 | image.Rgba[p * 4 + 1] << 8 | image.Rgba[p * 4 + 2];
-            counts[key] = counts.GetValueOrDefault(key) + 1;
-        }
-        Assert.True(counts.Count >= 64, $"only {counts.Count} distinct colours: the frame is blank or flat");
-        var commonest = counts.Values.Max() / (double)(image.Width * image.Height);
+        var (image, _) = Shoot("Test/Combat", 1200, 3, "combat.png");
         // The open grass around the lanes is one flat colour and takes most of the frame; a blank or
         // cleared frame is one colour all over.
-        Assert.True(commonest < 0.75, $"one colour covers {commonest:P0} of the frame");
+        AssertVaried(image, minColours: 64, maxShare: 0.75);
 
         // The lanes' dirt runs across the middle of the field.
         var dirt = CountIn(image, image.Width / 4, image.Width * 3 / 4, image.Height / 3, image.Height * 3 / 4, (r, g, b) => r > 150 && g > 120 && b < 140 && r > b + 40);
@@ -103,17 +64,7 @@ public sealed class WindowTests : IDisposable
     [Fact]
     public void The_window_draws_the_toolkit_scene_a_centred_message_over_a_dimmed_screen_with_its_buttons()
     {
-        var xvfbRun = DesktopProgram.FindXvfbRun();
-        Assert.True(xvfbRun != null, "xvfb-run is not installed, so the window test cannot open its window: install xvfb and xauth (.ci/run does).");
-        var shot = Path.Combine(_root, "ui.png");
-
-        var result = DesktopProgram.Run(
-            new[] { "--scene", "Test/UI", "--frames", "120", "--screenshot", shot, "--data-dir", DataDir, "--seed", "7" },
-            withoutDisplay: false, xvfbRun);
-
-        Assert.True(result.ExitCode == 0, result.ToString());
-        var image = PngImage.Read(File.ReadAllBytes(shot));
-        Assert.Equal((1280, 720), (image.Width, image.Height));
+        var (image, _) = Shoot("Test/UI", 120, 7, "ui.png");
 
         // The dialog's body, centred: the kit's slate blue, brighter than the dimmed screen on either side of it.
         var body = MeanLuminance(image, 470, 810, 260, 320);
@@ -197,16 +148,34 @@ public sealed class WindowTests : IDisposable
         Assert.Equal(printsUsage, result.StandardError.Contains("\nusage: "));
     }
 
-    private static int CountPixels(PngImage image, int fromColumn, int toColumn, Func<int, int, int, bool> match)
+    /// <summary>Runs <paramref name="scene"/> in the window for <paramref name="frames"/> steps and reads its last frame.</summary>
+    private (PngImage Image, ProcessResult Result) Shoot(string scene, int frames, int seed, string file)
     {
-        var n = 0;
-        for (var y = image.Height / 4; y < image.Height; y++)
-        for (var x = fromColumn; x < toColumn; x++)
+        var xvfbRun = DesktopProgram.FindXvfbRun();
+        Assert.True(xvfbRun != null, "xvfb-run is not installed, so the window test cannot open its window: install xvfb and xauth (.ci/run does).");
+        var shot = Path.Combine(_root, file);
+        var result = DesktopProgram.Run(
+            new[] { "--scene", scene, "--frames", frames.ToString(), "--screenshot", shot, "--data-dir", DataDir, "--seed", seed.ToString() },
+            withoutDisplay: false, xvfbRun);
+        Assert.True(result.ExitCode == 0, result.ToString());
+        Assert.True(File.Exists(shot), "no screenshot was written\n" + result);
+        var image = PngImage.Read(File.ReadAllBytes(shot));
+        Assert.Equal((1280, 720), (image.Width, image.Height));
+        return (image, result);
+    }
+
+    /// <summary>A real frame: enough distinct colours, and no colour covering more than <paramref name="maxShare"/> of it.</summary>
+    private static void AssertVaried(PngImage image, int minColours, double maxShare)
+    {
+        var counts = new Dictionary<int, int>();
+        for (var p = 0; p < image.Width * image.Height; p++)
         {
-            var (r, g, b) = image.Pixel(x, y);
-            if (match(r, g, b)) n++;
+            var key = image.Rgba[p * 4] << 16 | image.Rgba[p * 4 + 1] << 8 | image.Rgba[p * 4 + 2];
+            counts[key] = counts.GetValueOrDefault(key) + 1;
         }
-        return n;
+        Assert.True(counts.Count >= minColours, $"only {counts.Count} distinct colours: the frame is blank or flat");
+        var commonest = counts.Values.Max() / (double)(image.Width * image.Height);
+        Assert.True(commonest < maxShare, $"one colour covers {commonest:P0} of the frame");
     }
 
     private static (double R, double G, double B) MeanColour(PngImage image, int fromRow, int toRow)
