@@ -63,6 +63,9 @@ internal sealed class LitShader : IDisposable
     internal static readonly Vector3 SkyAmbient = new(0.52f, 0.55f, 0.6f);
     internal static readonly Vector3 GroundAmbient = new(0.36f, 0.34f, 0.32f);
 
+    // The light in raylib's space, where the world's z is mirrored.
+    private static readonly Vector3 TowardLightMirrored = new(TowardLight.X, TowardLight.Y, -TowardLight.Z);
+
     private GpuMaterial _material;
 
     private LitShader(GpuMaterial material, bool lit)
@@ -89,6 +92,17 @@ internal sealed class LitShader : IDisposable
         return new LitShader(material, true);
     }
 
+    /// <summary>
+    /// The shader's <c>shade</c> on the CPU: <paramref name="surface"/> (0 to 255 a channel) lit as a face whose
+    /// unit normal, in raylib's space, is <paramref name="normal"/>, each channel kept to 255.
+    /// </summary>
+    public static Vector3 Shade(Vector3 normal, Vector3 surface)
+    {
+        var diffuse = MathF.Max(Vector3.Dot(normal, TowardLightMirrored), 0f);
+        var ambient = Vector3.Lerp(GroundAmbient, SkyAmbient, 0.5f + 0.5f * normal.Y);
+        return Vector3.Min(surface * (ambient + LightColor * diffuse), new Vector3(255f));
+    }
+
     /// <summary>Sets the colour the next mesh draws with.</summary>
     public unsafe void SetColor(Raylib_cs.Color color) => _material.Maps[(int)MaterialMapIndex.Albedo].Color = color;
 
@@ -103,7 +117,7 @@ internal sealed class LitShader : IDisposable
     /// <summary>Gives <paramref name="shader"/> the light: in raylib's space, where the world's z is mirrored.</summary>
     internal static void SetLight(Shader shader)
     {
-        SetVector(shader, "lightDirection", new Vector3(TowardLight.X, TowardLight.Y, -TowardLight.Z));
+        SetVector(shader, "lightDirection", TowardLightMirrored);
         SetVector(shader, "lightColor", LightColor);
         SetVector(shader, "skyAmbient", SkyAmbient);
         SetVector(shader, "groundAmbient", GroundAmbient);

@@ -8,8 +8,10 @@ namespace Velmora.Engine.Raylib;
 /// <summary>
 /// Draws a frame's opaque meshes in a few GPU calls: each mesh is transformed on the CPU into raylib's space
 /// (by <see cref="RaylibRenderer.WorldMatrix"/>, the model matrix single draws use, z mirror included; normals
-/// by its inverse transpose) and appended, in its colour, to one vertex stream that the lit shading of
-/// <see cref="LitShader"/> draws. A draw of a few thousand small meshes costs far more in per-call work than in
+/// by its inverse transpose), lit there as <see cref="LitShader"/> lights a surface, and appended in its lit
+/// colour to one vertex stream that a plain colour shader draws. The meshes are flat shaded, so the light is the
+/// same over a face and lighting each vertex gives the picture lighting each pixel does, for less work per pixel
+/// and fewer values to carry across each triangle. A draw of a few thousand small meshes costs far more in per-call work than in
 /// vertices (a software GL spends most of a mesh draw on state), so one stream beats mesh by mesh and beats
 /// instancing there too.
 /// <para>
@@ -24,14 +26,11 @@ internal sealed class MeshBatch : IDisposable
     private const string VertexSource = """
         #version 330
         in vec3 vertexPosition;
-        in vec3 vertexNormal;
         in vec4 vertexColor;
         uniform mat4 mvp;
-        out vec3 fragNormal;
         out vec4 fragColor;
         void main()
         {
-            fragNormal = vertexNormal;
             fragColor = vertexColor;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
@@ -39,14 +38,11 @@ internal sealed class MeshBatch : IDisposable
 
     private const string FragmentSource = """
         #version 330
-        in vec3 fragNormal;
         in vec4 fragColor;
         out vec4 finalColor;
-
-        """ + LitShader.Lighting + """
         void main()
         {
-            finalColor = shade(fragNormal, fragColor);
+            finalColor = fragColor;
         }
         """;
 
@@ -54,16 +50,15 @@ internal sealed class MeshBatch : IDisposable
     private const int GlFloat = 0x1406, GlUnsignedByte = 0x1401;
     private static readonly int VertexBytes = Marshal.SizeOf<MeshStream.Vertex>();
 
-    private readonly int _mvp, _position, _normal, _color;
+    private readonly int _mvp, _position, _color;
     private readonly List<Chunk> _gpu = new();
     private Shader _shader;
 
-    private MeshBatch(Shader shader, int mvp, int position, int normal, int color)
+    private MeshBatch(Shader shader, int mvp, int position, int color)
     {
         _shader = shader;
         _mvp = mvp;
         _position = position;
-        _normal = normal;
         _color = color;
     }
 
@@ -77,15 +72,13 @@ internal sealed class MeshBatch : IDisposable
         if (shader.Id == 0 || shader.Id == Rlgl.GetShaderIdDefault() || !IsShaderValid(shader)) return null;
         var mvp = GetShaderLocation(shader, "mvp");
         var position = GetShaderLocationAttrib(shader, "vertexPosition");
-        var normal = GetShaderLocationAttrib(shader, "vertexNormal");
         var color = GetShaderLocationAttrib(shader, "vertexColor");
-        if (mvp < 0 || position < 0 || normal < 0 || color < 0)
+        if (mvp < 0 || position < 0 || color < 0)
         {
             UnloadShader(shader);
             return null;
         }
-        LitShader.SetLight(shader);
-        return new MeshBatch(shader, mvp, position, normal, color);
+        return new MeshBatch(shader, mvp, position, color);
     }
 
     /// <summary>Starts a frame's stream (empty).</summary>
@@ -146,9 +139,7 @@ internal sealed class MeshBatch : IDisposable
         chunk.Vertices = Rlgl.LoadVertexBuffer(null, chunk.VertexCapacity * VertexBytes, true);
         Rlgl.SetVertexAttribute((uint)_position, 3, GlFloat, false, VertexBytes, 0);
         Rlgl.EnableVertexAttribute((uint)_position);
-        Rlgl.SetVertexAttribute((uint)_normal, 3, GlFloat, false, VertexBytes, 12);
-        Rlgl.EnableVertexAttribute((uint)_normal);
-        Rlgl.SetVertexAttribute((uint)_color, 4, GlUnsignedByte, true, VertexBytes, 24);
+        Rlgl.SetVertexAttribute((uint)_color, 4, GlUnsignedByte, true, VertexBytes, 12);
         Rlgl.EnableVertexAttribute((uint)_color);
         chunk.Indices = Rlgl.LoadVertexBufferElement(null, chunk.IndexCapacity * sizeof(ushort), true);
     }

@@ -5,8 +5,9 @@ using EngineMesh = Velmora.Engine.Mesh;
 namespace Velmora.Engine.Raylib;
 
 /// <summary>
-/// The CPU side of <see cref="MeshBatch"/>: a frame's opaque meshes transformed into raylib's space and laid
-/// end to end as one indexed vertex stream, cut into chunks of at most <see cref="MaxChunkVertices"/> vertices
+/// The CPU side of <see cref="MeshBatch"/>: a frame's opaque meshes transformed into raylib's space, lit
+/// (<see cref="LitShader.Shade"/>, once per run of vertices sharing a normal) and laid end to end as one
+/// indexed vertex stream of positions and lit colours, cut into chunks of at most <see cref="MaxChunkVertices"/> vertices
 /// so 16-bit indices reach every vertex of their chunk. The z mirror in the matrices turns every triangle's
 /// winding around, so triangles are written with their last two corners swapped (as <see cref="GpuMeshCache"/>
 /// uploads them) and stay front-facing. Arrays only grow; <see cref="Clear"/> keeps them.
@@ -51,7 +52,7 @@ internal sealed class MeshStream
     /// <summary>
     /// Appends <paramref name="mesh"/> placed by <paramref name="world"/> and with normals turned by
     /// <paramref name="normal"/> (both in System.Numerics' layout, z mirror included:
-    /// <see cref="RaylibRenderer.WorldMatrix"/>) in <paramref name="color"/>; false, with nothing appended, for a
+    /// <see cref="RaylibRenderer.WorldMatrix"/>) in <paramref name="color"/> (its alpha kept) as the light shades it; false, with nothing appended, for a
     /// mesh larger than a chunk (the caller draws it alone). A mesh without triangles appends nothing and counts as added.
     /// </summary>
     public bool TryAdd(EngineMesh mesh, in Matrix4x4 world, in Matrix4x4 normal, Raylib_cs.Color color)
@@ -64,16 +65,25 @@ internal sealed class MeshStream
         if (_chunkCount == 0 || _vertexCount - _chunks[_chunkCount - 1].FirstVertex + vertices.Length > MaxChunkVertices) OpenChunk();
         Grow(vertices.Length, indices.Length);
 
-        var packed = (uint)(color.R | color.G << 8 | color.B << 16 | color.A << 24);
+        var surface = new Vector3(color.R, color.G, color.B);
+        var alpha = (uint)color.A << 24;
         var target = _vertices.AsSpan(_vertexCount, vertices.Length);
+        var lastNormal = new Vector3(float.NaN);
+        uint lastColor = 0;
         for (var i = 0; i < target.Length; i++)
         {
             ref var v = ref target[i];
             v.Position = Vector3.Transform(vertices[i], world);
-            var n = Vector3.TransformNormal(normals[i], normal);
-            var length = n.Length();
-            v.Normal = length > 0f ? n / length : n;
-            v.Color = packed;
+            if (normals[i] != lastNormal)
+            {
+                lastNormal = normals[i];
+                var n = Vector3.TransformNormal(lastNormal, normal);
+                var length = n.Length();
+                if (length > 0f) n /= length;
+                var lit = LitShader.Shade(n, surface);
+                lastColor = (uint)(lit.X + 0.5f) | (uint)(lit.Y + 0.5f) << 8 | (uint)(lit.Z + 0.5f) << 16 | alpha;
+            }
+            v.Color = lastColor;
         }
         var chunk = _chunks[_chunkCount - 1];
         var offset = _vertexCount - chunk.FirstVertex;
@@ -108,10 +118,7 @@ internal sealed class MeshStream
         /// <summary>The position in raylib's space.</summary>
         public Vector3 Position;
 
-        /// <summary>The unit normal in raylib's space.</summary>
-        public Vector3 Normal;
-
-        /// <summary>The colour, r in the lowest byte.</summary>
+        /// <summary>The lit colour, r in the lowest byte.</summary>
         public uint Color;
     }
 

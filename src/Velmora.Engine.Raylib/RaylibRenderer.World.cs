@@ -12,6 +12,8 @@ public sealed partial class RaylibRenderer
     private const float WorldCornerShare = 0.22f;
     private const float WorldOutlineShare = 0.06f;
     private const int ParticleSides = 6;
+    // How far a drawn curve may stray from the true one, in render pixels.
+    private const float CurveTolerancePixels = 0.35f;
 
     private static readonly Matrix4x4 MirrorZ = Matrix4x4.CreateScale(1f, 1f, -1f);
     // A cached delegate: sorting through an IComparer would wrap it in a new delegate on every sort.
@@ -24,11 +26,14 @@ public sealed partial class RaylibRenderer
     private readonly List<DepthEntry> _blended = new();
     private readonly List<DepthEntry> _sprites = new();
     private RColor _color;
+    private ScreenScale _screenScale;
 
     /// <summary>
     /// Clears the frame and draws the 3D world through the engine's camera: the main camera (tagged
     /// <see cref="Camera.MainCameraTag"/>), else the live camera of lowest <see cref="Camera.Depth"/>. Only
-    /// objects whose layer the camera's <see cref="Camera.CullingMask"/> holds are drawn. Order: opaque meshes
+    /// objects whose layer the camera's <see cref="Camera.CullingMask"/> holds are drawn. Detail follows the size
+    /// on the screen: a mesh spanning fewer than <see cref="LowDetailPixels"/> draws its <see cref="Mesh.LowDetail"/>
+    /// cut, and a sprite's curves are cut only as finely as keeps them within a third of a pixel of the true shape. Order: opaque meshes
     /// (materials in <see cref="RenderMode.Opaque"/>, or blended ones at full alpha; in the renderers' order, as one
     /// <see cref="MeshBatch"/> when its shader compiled, else one by one), then blended meshes far to near, one by one, then sprites (by <see cref="SpriteRenderer.SortingOrder"/>, then far to near), then particles as
     /// camera-facing billboards (sprites and particles go, in that order, through one <see cref="ColorBatch"/> when
@@ -46,6 +51,7 @@ public sealed partial class RaylibRenderer
         ClearBackground(ToRaylib(camera.ClearColor with { A = 1f }));
         Rlgl.SetClipPlanes(camera.Near, camera.Far);
         BeginMode3D(ToCamera3D(camera));
+        _screenScale = new ScreenScale(camera, engine.Screen.Height);
 
         DrawMeshes(engine.Rendering, camera);
 
@@ -146,9 +152,11 @@ public sealed partial class RaylibRenderer
 
     private void DrawMesh(MeshRenderer r, RColor color)
     {
-        if (!_meshes.TryGet(r.Mesh!, out var gpu)) return;
+        var world = WorldMatrix(r.Transform, out _);
+        if (!_meshes.TryGet(Detailed(r.Mesh!, world, _screenScale), out var gpu)) return;
         _shader.SetColor(color);
-        Raylib_cs.Raylib.DrawMesh(gpu, _shader.Material, ModelMatrix(r.Transform));
+        // System.Numerics keeps row vectors; raylib's matrices are the transpose in memory.
+        Raylib_cs.Raylib.DrawMesh(gpu, _shader.Material, Matrix4x4.Transpose(world));
     }
 
     private void DrawSprites(RenderingSystem rendering, Camera camera)
@@ -202,12 +210,13 @@ public sealed partial class RaylibRenderer
         var shape = sprite?.Shape ?? SpriteShape.Rectangle;
         var fill = sprite == null ? s.Color : sprite.Fill * s.Color;
         var side = Math.Min(w, h);
-        var n = ShapePath.Write(shape, w, h, side * WorldCornerShare, _outer);
+        var detail = ShapePath.DetailFor(shape, w, h, side * WorldCornerShare, CurveTolerancePixels / _screenScale.PixelsPerUnit(t.Position));
+        var n = ShapePath.Write(shape, w, h, side * WorldCornerShare, _outer, detail);
         var outline = sprite == null ? Color.Clear : sprite.Outline * s.Color;
         if (outline.A > InvisibleAlpha)
         {
             var band = side * WorldOutlineShare;
-            ShapePath.Write(shape, w - 2f * band, h - 2f * band, side * WorldCornerShare - band, _inner);
+            ShapePath.Write(shape, w - 2f * band, h - 2f * band, side * WorldCornerShare - band, _inner, detail);
             for (var i = 0; i < n; i++) _inner[i] += new Vector2(band, band);
             Ring3D(origin, ux, uy, n, ToRaylib(outline));
             Fan3D(origin, ux, uy, _inner.AsSpan(0, n), new Vector2(w * 0.5f, h * 0.5f), ToRaylib(fill));

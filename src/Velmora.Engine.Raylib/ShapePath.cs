@@ -13,19 +13,55 @@ internal static class ShapePath
     /// <summary>The most points any shape writes.</summary>
     public const int MaxPoints = 64;
 
-    private const int CircleSegments = 40;
-    private const int CornerSegments = 6;
-    private const int ShieldCurveSegments = 8;
+    /// <summary>The points of a full-detail circle.</summary>
+    public const int CircleSegments = 40;
+
+    /// <summary>The chords of a full-detail rounded corner.</summary>
+    public const int CornerSegments = 6;
+
+    /// <summary>The chords of each of a full-detail shield's two curved flanks.</summary>
+    public const int ShieldCurveSegments = 8;
+
     private const float ShieldShoulder = 0.45f;
     private const float StarInnerRatio = 0.45f;
 
     /// <summary>
+    /// How finely a shape of <paramref name="w"/> × <paramref name="h"/> (corner radius
+    /// <paramref name="cornerRadius"/>) is cut so that no curve strays more than <paramref name="tolerance"/>
+    /// from the true one, in the frame's units: a shape a few pixels across on screen needs far fewer points than
+    /// the full detail, which is kept for large ones. A tolerance of 0 or less gives <see cref="ShapeDetail.Full"/>.
+    /// Pass the result to both <see cref="Write"/> calls of an outline ring so its two outlines pair up.
+    /// </summary>
+    public static ShapeDetail DetailFor(SpriteShape shape, float w, float h, float cornerRadius, float tolerance)
+    {
+        if (!(tolerance > 0f)) return ShapeDetail.Full;
+        return shape switch
+        {
+            SpriteShape.Circle => new ShapeDetail(Math.Clamp(4 * Segments(MathF.Max(w, h) * 0.5f, MathF.PI * 0.5f, tolerance), 8, CircleSegments), CornerSegments, ShieldCurveSegments),
+            SpriteShape.RoundedRectangle => new ShapeDetail(CircleSegments, Math.Clamp(Segments(Math.Clamp(cornerRadius, 0f, Math.Min(w, h) * 0.5f), MathF.PI * 0.5f, tolerance), 1, CornerSegments), ShieldCurveSegments),
+            // The flanks bend about as much as a quarter circle of the frame's size.
+            SpriteShape.Shield => new ShapeDetail(CircleSegments, CornerSegments, Math.Clamp(Segments(MathF.Max(w, h) * 0.5f, MathF.PI * 0.5f, tolerance), 2, ShieldCurveSegments)),
+            _ => ShapeDetail.Full,
+        };
+    }
+
+    // The fewest chords that keep an arc of radius r and this many radians within the tolerance of it.
+    private static int Segments(float r, float radians, float tolerance)
+    {
+        if (r <= tolerance) return 1;
+        var step = 2f * MathF.Acos(1f - tolerance / r);
+        return step <= 0f ? int.MaxValue / 8 : (int)MathF.Ceiling(radians / step);
+    }
+
+    /// <summary>
     /// Writes the outline of <paramref name="shape"/> in a <paramref name="w"/> × <paramref name="h"/> frame
     /// into <paramref name="points"/> and returns how many points it wrote. <paramref name="cornerRadius"/> is
-    /// used by rounded rectangles (and kept to half the shorter side).
+    /// used by rounded rectangles (and kept to half the shorter side); <paramref name="detail"/> says how finely
+    /// curves are cut (<see cref="DetailFor"/>; the full detail when left out).
     /// </summary>
-    public static int Write(SpriteShape shape, float w, float h, float cornerRadius, Span<Vector2> points)
+    public static int Write(SpriteShape shape, float w, float h, float cornerRadius, Span<Vector2> points, ShapeDetail detail = default)
     {
+        if (detail.CircleSegments == 0) detail = ShapeDetail.Full;
         switch (shape)
         {
             case SpriteShape.RoundedRectangle:
@@ -33,19 +69,22 @@ internal static class ShapePath
                 var r = Math.Clamp(cornerRadius, 0f, Math.Min(w, h) * 0.5f);
                 var n = 0;
                 // Corners counter-clockwise from the bottom right, each a quarter arc.
-                n = Arc(points, n, w - r, r, r, -90f);
-                n = Arc(points, n, w - r, h - r, r, 0f);
-                n = Arc(points, n, r, h - r, r, 90f);
-                n = Arc(points, n, r, r, r, 180f);
+                n = Arc(points, n, w - r, r, r, -90f, detail.CornerSegments);
+                n = Arc(points, n, w - r, h - r, r, 0f, detail.CornerSegments);
+                n = Arc(points, n, r, h - r, r, 90f, detail.CornerSegments);
+                n = Arc(points, n, r, r, r, 180f, detail.CornerSegments);
                 return n;
             }
             case SpriteShape.Circle:
-                for (var i = 0; i < CircleSegments; i++)
+            {
+                var segments = detail.CircleSegments;
+                for (var i = 0; i < segments; i++)
                 {
-                    var a = MathF.Tau * i / CircleSegments;
+                    var a = MathF.Tau * i / segments;
                     points[i] = new Vector2(w * 0.5f * (1f + MathF.Cos(a)), h * 0.5f * (1f + MathF.Sin(a)));
                 }
-                return CircleSegments;
+                return segments;
+            }
             case SpriteShape.Diamond:
                 points[0] = new Vector2(w * 0.5f, 0f);
                 points[1] = new Vector2(w, h * 0.5f);
@@ -58,10 +97,11 @@ internal static class ShapePath
                 points[n++] = new Vector2(0f, h);
                 points[n++] = new Vector2(0f, h * ShieldShoulder);
                 // Down the left flank to the point, then up the right one (quadratic curves).
-                for (var i = 1; i <= ShieldCurveSegments; i++)
-                    points[n++] = Quadratic(new Vector2(0f, h * ShieldShoulder), new Vector2(0f, h * 0.1f), new Vector2(w * 0.5f, 0f), i / (float)ShieldCurveSegments);
-                for (var i = 1; i <= ShieldCurveSegments; i++)
-                    points[n++] = Quadratic(new Vector2(w * 0.5f, 0f), new Vector2(w, h * 0.1f), new Vector2(w, h * ShieldShoulder), i / (float)ShieldCurveSegments);
+                var curve = detail.CurveSegments;
+                for (var i = 1; i <= curve; i++)
+                    points[n++] = Quadratic(new Vector2(0f, h * ShieldShoulder), new Vector2(0f, h * 0.1f), new Vector2(w * 0.5f, 0f), i / (float)curve);
+                for (var i = 1; i <= curve; i++)
+                    points[n++] = Quadratic(new Vector2(w * 0.5f, 0f), new Vector2(w, h * 0.1f), new Vector2(w, h * ShieldShoulder), i / (float)curve);
                 points[n++] = new Vector2(w, h);
                 return n;
             }
@@ -110,11 +150,11 @@ internal static class ShapePath
         return c + d * best;
     }
 
-    private static int Arc(Span<Vector2> points, int n, float cx, float cy, float r, float startDegrees)
+    private static int Arc(Span<Vector2> points, int n, float cx, float cy, float r, float startDegrees, int segments)
     {
-        for (var i = 0; i <= CornerSegments; i++)
+        for (var i = 0; i <= segments; i++)
         {
-            var a = (startDegrees + 90f * i / CornerSegments) * MathX.Deg2Rad;
+            var a = (startDegrees + 90f * i / segments) * MathX.Deg2Rad;
             points[n++] = new Vector2(cx + r * MathF.Cos(a), cy + r * MathF.Sin(a));
         }
         return n;

@@ -41,6 +41,9 @@ public sealed class Mesh
         }
         BoundsMin = _vertices.Length > 0 ? min : Vector3.Zero;
         BoundsMax = _vertices.Length > 0 ? max : Vector3.Zero;
+        var radius = 0f;
+        foreach (var v in _vertices) radius = MathF.Max(radius, v.Length());
+        Radius = radius;
     }
 
     /// <summary>The mesh's name (the kind's name for the built-in shapes).</summary>
@@ -66,6 +69,16 @@ public sealed class Mesh
 
     /// <summary>The largest corner of the box around the vertices.</summary>
     public Vector3 BoundsMax { get; }
+
+    /// <summary>The distance from the mesh's origin to its farthest vertex.</summary>
+    public float Radius { get; }
+
+    /// <summary>
+    /// A coarser cut of the same shape (fewer sides, fewer bands), which a renderer may draw in its place where
+    /// the mesh covers only a few pixels on the screen; null when the mesh has none. The round built-in
+    /// shapes have one (see <see cref="MeshKind"/>).
+    /// </summary>
+    public Mesh? LowDetail { get; internal init; }
 
     /// <summary>The built-in shape <paramref name="kind"/> (see <see cref="MeshKind"/>), built on first use and then shared.</summary>
     public static Mesh Get(MeshKind kind)

@@ -6,8 +6,19 @@ namespace Velmora.Engine;
 internal static class MeshShapes
 {
     private const int Sides = 12;
+    private const int LowDetailSides = 6;
 
+    /// <summary>The built-in shape <paramref name="kind"/>, with its <see cref="Mesh.LowDetail"/> version where it is round.</summary>
     public static Mesh Build(MeshKind kind)
+    {
+        var low = kind is MeshKind.Sphere or MeshKind.Cylinder or MeshKind.Cone or MeshKind.Capsule
+            ? Build(kind, LowDetailSides, 45f, null)
+            : null;
+        return Build(kind, Sides, 30f, low);
+    }
+
+    // Round shapes are turned with this many sides, and their curved ends cut every this many degrees of arc.
+    private static Mesh Build(MeshKind kind, int sides, float arcStep, Mesh? lowDetail)
     {
         var b = new Builder();
         switch (kind)
@@ -15,32 +26,35 @@ internal static class MeshShapes
             case MeshKind.Box: BuildBox(b); break;
             case MeshKind.Sphere:
             {
-                var profile = new (float R, float Y)[7];
-                for (var k = 0; k <= 6; k++)
+                var bands = (int)MathF.Round(180f / arcStep);
+                var profile = new (float R, float Y)[bands + 1];
+                for (var k = 0; k <= bands; k++)
                 {
-                    var a = (-90f + 30f * k) * MathX.Deg2Rad;
-                    profile[k] = (k == 0 || k == 6 ? 0f : 0.5f * MathF.Cos(a), 0.5f * MathF.Sin(a));
+                    var a = (-90f + arcStep * k) * MathX.Deg2Rad;
+                    profile[k] = (k == 0 || k == bands ? 0f : 0.5f * MathF.Cos(a), 0.5f * MathF.Sin(a));
                 }
-                b.Lathe(profile, Sides, 0f);
+                b.Lathe(profile, sides, 0f);
                 break;
             }
-            case MeshKind.Cylinder: b.Lathe(new[] { (0f, -0.5f), (0.5f, -0.5f), (0.5f, 0.5f), (0f, 0.5f) }, Sides, 0f); break;
-            case MeshKind.Cone: b.Lathe(new[] { (0f, -0.5f), (0.5f, -0.5f), (0f, 0.5f) }, Sides, 0f); break;
+            case MeshKind.Cylinder: b.Lathe(new[] { (0f, -0.5f), (0.5f, -0.5f), (0.5f, 0.5f), (0f, 0.5f) }, sides, 0f); break;
+            case MeshKind.Cone: b.Lathe(new[] { (0f, -0.5f), (0.5f, -0.5f), (0f, 0.5f) }, sides, 0f); break;
             case MeshKind.Capsule:
             {
+                // Two half spheres of radius 0.25 centred at y = ±0.25, joined by a straight side.
+                var steps = (int)MathF.Round(90f / arcStep);
                 var profile = new List<(float, float)> { (0f, -0.5f) };
-                for (var k = 1; k <= 3; k++)
+                for (var k = 1; k <= steps; k++)
                 {
-                    var a = (-90f + 30f * k) * MathX.Deg2Rad;
+                    var a = (-90f + arcStep * k) * MathX.Deg2Rad;
                     profile.Add((0.25f * MathF.Cos(a), -0.25f + 0.25f * MathF.Sin(a)));
                 }
-                for (var k = 0; k <= 2; k++)
+                for (var k = 0; k < steps; k++)
                 {
-                    var a = 30f * k * MathX.Deg2Rad;
+                    var a = arcStep * k * MathX.Deg2Rad;
                     profile.Add((0.25f * MathF.Cos(a), 0.25f + 0.25f * MathF.Sin(a)));
                 }
                 profile.Add((0f, 0.5f));
-                b.Lathe(profile.ToArray(), Sides, 0f);
+                b.Lathe(profile.ToArray(), sides, 0f);
                 break;
             }
             case MeshKind.Plane:
@@ -55,7 +69,7 @@ internal static class MeshShapes
                 break;
             default: throw new ArgumentOutOfRangeException(nameof(kind), kind, "Not a built-in shape.");
         }
-        return new Mesh(kind.ToString(), b.Vertices.ToArray(), b.Normals.ToArray(), b.Indices.ToArray());
+        return new Mesh(kind.ToString(), b.Vertices.ToArray(), b.Normals.ToArray(), b.Indices.ToArray()) { LowDetail = lowDetail };
     }
 
     private static void BuildBox(Builder b)

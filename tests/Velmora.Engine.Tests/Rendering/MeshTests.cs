@@ -16,7 +16,12 @@ public class MeshTests
     [MemberData(nameof(Kinds))]
     public void Every_built_in_shape_has_unit_outward_normals_and_triangles_wound_to_match(MeshKind kind)
     {
-        var mesh = Mesh.Get(kind);
+        AssertOutwardAndWound(kind, Mesh.Get(kind));
+        if (Mesh.Get(kind).LowDetail is { } low) AssertOutwardAndWound(kind, low);
+    }
+
+    private static void AssertOutwardAndWound(MeshKind kind, Mesh mesh)
+    {
         Assert.True(mesh.TriangleCount >= 2);
         var idx = mesh.Indices;
         var v = mesh.Vertices;
@@ -51,6 +56,27 @@ public class MeshTests
         var half = new Vector3(x, y, z);
         Assert.True(Vector3.Distance(half, mesh.BoundsMax) < 1e-3f, $"{kind}: max {mesh.BoundsMax}");
         Assert.True(Vector3.Distance(-half, mesh.BoundsMin) < 1e-3f, $"{kind}: min {mesh.BoundsMin}");
+    }
+
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void A_round_shape_has_a_coarser_cut_of_the_same_height_within_its_reach_and_a_flat_one_has_none(MeshKind kind)
+    {
+        var mesh = Mesh.Get(kind);
+        var round = kind is MeshKind.Sphere or MeshKind.Cylinder or MeshKind.Cone or MeshKind.Capsule;
+        if (!round)
+        {
+            Assert.Null(mesh.LowDetail);
+            return;
+        }
+        var low = Assert.IsType<Mesh>(mesh.LowDetail);
+        Assert.Null(low.LowDetail);
+        Assert.Equal(mesh.Name, low.Name);
+        Assert.InRange(low.VertexCount, 1, mesh.VertexCount / 2);
+        Assert.Equal(mesh.BoundsMin.Y, low.BoundsMin.Y, 4);
+        Assert.Equal(mesh.BoundsMax.Y, low.BoundsMax.Y, 4);
+        Assert.InRange(low.Radius, mesh.Radius * 0.85f, mesh.Radius + 1e-4f);
+        Assert.Equal(MathF.Sqrt(mesh.Vertices.ToArray().Max(v => v.LengthSquared())), mesh.Radius, 5);
     }
 
     [Fact]

@@ -55,9 +55,19 @@ public class MeshStreamTests
             Assert.Equal(expected.X, v.Position.X, 4);
             Assert.Equal(expected.Y, v.Position.Y, 4);
             Assert.Equal(-expected.Z, v.Position.Z, 4);
-            Assert.Equal(1f, v.Normal.Length(), 4);
-            Assert.Equal(200u | 10u << 8 | 20u << 16 | 255u << 24, v.Color);
+            // Lit as its face: the box's normal turned with the box (a box face keeps its axis under a
+            // stretch), mirrored into raylib's space.
+            var facing = t.TransformDirection(box.Normals[i]);
+            var lit = LitShader.Shade(Vector3.Normalize(new Vector3(facing.X, facing.Y, -facing.Z)), new Vector3(200f, 10f, 20f));
+            Assert.InRange(lit.X - (v.Color & 0xFF), -0.5f, 0.5f);
+            Assert.InRange(lit.Y - (v.Color >> 8 & 0xFF), -0.5f, 0.5f);
+            Assert.InRange(lit.Z - (v.Color >> 16 & 0xFF), -0.5f, 0.5f);
+            Assert.Equal(255u, v.Color >> 24);
         }
+        // The top of the box faces the sky and the light, so it is drawn lighter than its bottom.
+        var top = Enumerable.Range(0, box.VertexCount).First(i => box.Normals[i].Y > 0.5f);
+        var bottom = Enumerable.Range(0, box.VertexCount).First(i => box.Normals[i].Y < -0.5f);
+        Assert.True((vertices[3 + top].Color & 0xFF) > (vertices[3 + bottom].Color & 0xFF));
     }
 
     [Fact]

@@ -56,6 +56,51 @@ public class ShapePathTests
         Assert.Equal(ShapePath.Write(shape, 100f, 60f, 12f, outer), ShapePath.Write(shape, 96f, 56f, 10f, inner));
     }
 
+    [Theory]
+    [InlineData(SpriteShape.Circle, 8f, 8f, 0f)]
+    [InlineData(SpriteShape.Circle, 24f, 24f, 0f)]
+    [InlineData(SpriteShape.Circle, 30f, 18f, 0f)]
+    [InlineData(SpriteShape.RoundedRectangle, 40f, 6f, 1.3f)]
+    [InlineData(SpriteShape.RoundedRectangle, 60f, 30f, 8f)]
+    [InlineData(SpriteShape.Shield, 10f, 12f, 0f)]
+    public void A_small_shape_is_cut_into_fewer_points_that_stay_within_the_tolerance_of_its_full_outline(SpriteShape shape, float w, float h, float corner)
+    {
+        const float tolerance = 0.35f;
+        var full = new Vector2[ShapePath.MaxPoints];
+        var cut = new Vector2[ShapePath.MaxPoints];
+        var fine = ShapePath.Write(shape, w, h, corner, full);
+        var detail = ShapePath.DetailFor(shape, w, h, corner, tolerance);
+        var coarse = ShapePath.Write(shape, w, h, corner, cut, detail);
+
+        Assert.InRange(coarse, 3, fine - 1);
+        // Every point of the full outline lies within the tolerance of the cut polygon's edges.
+        for (var i = 0; i < fine; i++)
+        {
+            var nearest = float.MaxValue;
+            for (int a = 0, b = coarse - 1; a < coarse; b = a++) nearest = MathF.Min(nearest, DistanceToSegment(full[i], cut[b], cut[a]));
+            Assert.True(nearest <= tolerance + 1e-3f, $"point {i} of {shape} strays {nearest}");
+        }
+        // The inset outline of a ring takes the same detail and so pairs up point by point.
+        Assert.Equal(coarse, ShapePath.Write(shape, w - 1f, h - 1f, Math.Max(0f, corner - 0.5f), cut, detail));
+    }
+
+    [Fact]
+    public void A_large_shape_or_no_tolerance_keeps_the_full_detail()
+    {
+        Assert.Equal(ShapeDetail.Full, ShapePath.DetailFor(SpriteShape.Circle, 10f, 10f, 0f, 0f));
+        Assert.Equal(ShapeDetail.Full.CircleSegments, ShapePath.DetailFor(SpriteShape.Circle, 400f, 400f, 0f, 0.35f).CircleSegments);
+        Assert.Equal(ShapeDetail.Full.CornerSegments, ShapePath.DetailFor(SpriteShape.RoundedRectangle, 400f, 300f, 90f, 0.35f).CornerSegments);
+        var points = new Vector2[ShapePath.MaxPoints];
+        Assert.Equal(ShapePath.Write(SpriteShape.Circle, 50f, 50f, 0f, points), ShapePath.Write(SpriteShape.Circle, 50f, 50f, 0f, points, ShapeDetail.Full));
+    }
+
+    private static float DistanceToSegment(Vector2 p, Vector2 a, Vector2 b)
+    {
+        var ab = b - a;
+        var t = ab.LengthSquared() < 1e-12f ? 0f : Math.Clamp(Vector2.Dot(p - a, ab) / ab.LengthSquared(), 0f, 1f);
+        return Vector2.Distance(p, a + ab * t);
+    }
+
     [Fact]
     public void A_rounded_rectangle_keeps_its_corner_radius_to_half_the_shorter_side()
     {
