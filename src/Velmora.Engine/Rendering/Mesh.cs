@@ -75,8 +75,8 @@ public sealed class Mesh
 
     /// <summary>
     /// A coarser cut of the same shape (fewer sides, fewer bands), which a renderer may draw in its place where
-    /// the mesh covers only a few pixels on the screen; null when the mesh has none. The round built-in
-    /// shapes have one (see <see cref="MeshKind"/>).
+    /// the mesh covers only a few pixels on the screen; null when the mesh has none. A cut may have a coarser one
+    /// again. The round built-in shapes have two (see <see cref="MeshKind"/>).
     /// </summary>
     public Mesh? LowDetail { get; internal init; }
 

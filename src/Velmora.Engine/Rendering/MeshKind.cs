@@ -4,8 +4,9 @@ namespace Velmora.Engine;
 /// The shapes built in code (<see cref="Mesh.Get"/>), all centred on the origin and y up. Sizes: Box, Sphere,
 /// Cylinder, Cone and Pyramid fill the cube from -0.5 to 0.5; the Capsule is 0.5 wide and 1 tall; the Plane
 /// is 1 × 1 on the ground (y = 0, facing +y); the Quad is 1 × 1 upright (z = 0, facing -z, toward a camera
-/// that looks along +z). The round ones (Sphere, Cylinder, Cone, Capsule) carry a 6-sided
-/// <see cref="Mesh.LowDetail"/> cut (a sphere of 4 bands, a capsule with ends of 2), drawn when they are small on the screen.
+/// that looks along +z). The round ones (Sphere, Cylinder, Cone, Capsule) carry coarser
+/// cuts for when they are small on the screen (<see cref="Mesh.LowDetail"/>): 6 sides (a sphere of 4 bands, a
+/// capsule with ends of 2), and from that 4 sides (a sphere of 2 bands, a capsule with flat-pointed ends).
 /// </summary>
 public enum MeshKind
 {

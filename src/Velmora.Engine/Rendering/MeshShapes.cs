@@ -6,19 +6,23 @@ namespace Velmora.Engine;
 internal static class MeshShapes
 {
     private const int Sides = 12;
-    private const int LowDetailSides = 6;
 
-    /// <summary>The built-in shape <paramref name="kind"/>, with its <see cref="Mesh.LowDetail"/> version where it is round.</summary>
+    /// <summary>
+    /// The built-in shape <paramref name="kind"/>; a round one carries its coarser cuts as a chain of
+    /// <see cref="Mesh.LowDetail"/>: 6 sides with ends cut every 45 degrees, then 4 sides with ends cut every 90.
+    /// </summary>
     public static Mesh Build(MeshKind kind)
     {
-        var low = kind is MeshKind.Sphere or MeshKind.Cylinder or MeshKind.Cone or MeshKind.Capsule
-            ? Build(kind, LowDetailSides, 45f, null)
-            : null;
-        return Build(kind, Sides, 30f, low);
+        if (kind is not (MeshKind.Sphere or MeshKind.Cylinder or MeshKind.Cone or MeshKind.Capsule)) return Build(kind, Sides, 30f, 0f, null);
+        // Four sides turned by 45 degrees face front, back and the sides, as a box does.
+        var tiny = Build(kind, 4, 90f, MathF.PI / 4f, null);
+        var low = Build(kind, 6, 45f, 0f, tiny);
+        return Build(kind, Sides, 30f, 0f, low);
     }
 
-    // Round shapes are turned with this many sides, and their curved ends cut every this many degrees of arc.
-    private static Mesh Build(MeshKind kind, int sides, float arcStep, Mesh? lowDetail)
+    // Round shapes are turned with this many sides (the first at this angle), and their curved ends cut every
+    // this many degrees of arc.
+    private static Mesh Build(MeshKind kind, int sides, float arcStep, float turn, Mesh? lowDetail)
     {
         var b = new Builder();
         switch (kind)
@@ -33,11 +37,11 @@ internal static class MeshShapes
                     var a = (-90f + arcStep * k) * MathX.Deg2Rad;
                     profile[k] = (k == 0 || k == bands ? 0f : 0.5f * MathF.Cos(a), 0.5f * MathF.Sin(a));
                 }
-                b.Lathe(profile, sides, 0f);
+                b.Lathe(profile, sides, turn);
                 break;
             }
-            case MeshKind.Cylinder: b.Lathe(new[] { (0f, -0.5f), (0.5f, -0.5f), (0.5f, 0.5f), (0f, 0.5f) }, sides, 0f); break;
-            case MeshKind.Cone: b.Lathe(new[] { (0f, -0.5f), (0.5f, -0.5f), (0f, 0.5f) }, sides, 0f); break;
+            case MeshKind.Cylinder: b.Lathe(new[] { (0f, -0.5f), (0.5f, -0.5f), (0.5f, 0.5f), (0f, 0.5f) }, sides, turn); break;
+            case MeshKind.Cone: b.Lathe(new[] { (0f, -0.5f), (0.5f, -0.5f), (0f, 0.5f) }, sides, turn); break;
             case MeshKind.Capsule:
             {
                 // Two half spheres of radius 0.25 centred at y = ±0.25, joined by a straight side.
@@ -54,7 +58,7 @@ internal static class MeshShapes
                     profile.Add((0.25f * MathF.Cos(a), 0.25f + 0.25f * MathF.Sin(a)));
                 }
                 profile.Add((0f, 0.5f));
-                b.Lathe(profile.ToArray(), sides, 0f);
+                b.Lathe(profile.ToArray(), sides, turn);
                 break;
             }
             case MeshKind.Plane:

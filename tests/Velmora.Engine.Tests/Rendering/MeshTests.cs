@@ -16,8 +16,7 @@ public class MeshTests
     [MemberData(nameof(Kinds))]
     public void Every_built_in_shape_has_unit_outward_normals_and_triangles_wound_to_match(MeshKind kind)
     {
-        AssertOutwardAndWound(kind, Mesh.Get(kind));
-        if (Mesh.Get(kind).LowDetail is { } low) AssertOutwardAndWound(kind, low);
+        for (var mesh = Mesh.Get(kind); mesh != null; mesh = mesh.LowDetail) AssertOutwardAndWound(kind, mesh);
     }
 
     private static void AssertOutwardAndWound(MeshKind kind, Mesh mesh)
@@ -60,23 +59,27 @@ public class MeshTests
 
     [Theory]
     [MemberData(nameof(Kinds))]
-    public void A_round_shape_has_a_coarser_cut_of_the_same_height_within_its_reach_and_a_flat_one_has_none(MeshKind kind)
+    public void A_round_shape_has_two_coarser_cuts_of_the_same_height_within_its_reach_and_a_flat_one_has_none(MeshKind kind)
     {
         var mesh = Mesh.Get(kind);
+        Assert.Equal(MathF.Sqrt(mesh.Vertices.ToArray().Max(v => v.LengthSquared())), mesh.Radius, 5);
         var round = kind is MeshKind.Sphere or MeshKind.Cylinder or MeshKind.Cone or MeshKind.Capsule;
         if (!round)
         {
             Assert.Null(mesh.LowDetail);
             return;
         }
-        var low = Assert.IsType<Mesh>(mesh.LowDetail);
-        Assert.Null(low.LowDetail);
-        Assert.Equal(mesh.Name, low.Name);
-        Assert.InRange(low.VertexCount, 1, mesh.VertexCount / 2);
-        Assert.Equal(mesh.BoundsMin.Y, low.BoundsMin.Y, 4);
-        Assert.Equal(mesh.BoundsMax.Y, low.BoundsMax.Y, 4);
-        Assert.InRange(low.Radius, mesh.Radius * 0.85f, mesh.Radius + 1e-4f);
-        Assert.Equal(MathF.Sqrt(mesh.Vertices.ToArray().Max(v => v.LengthSquared())), mesh.Radius, 5);
+        var cuts = 0;
+        for (var finer = mesh; finer.LowDetail is { } coarser; finer = coarser, cuts++)
+        {
+            Assert.Equal(mesh.Name, coarser.Name);
+            Assert.InRange(coarser.VertexCount, 1, finer.VertexCount - 1);
+            Assert.InRange(coarser.TriangleCount, 2, finer.TriangleCount - 1);
+            Assert.Equal(mesh.BoundsMin.Y, coarser.BoundsMin.Y, 4);
+            Assert.Equal(mesh.BoundsMax.Y, coarser.BoundsMax.Y, 4);
+            Assert.InRange(coarser.Radius, mesh.Radius * 0.7f, mesh.Radius + 1e-4f);
+        }
+        Assert.Equal(2, cuts);
     }
 
     [Fact]

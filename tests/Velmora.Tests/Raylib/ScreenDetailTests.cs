@@ -46,33 +46,30 @@ public class ScreenDetailTests
         Assert.Equal(float.PositiveInfinity, scale.PixelsPerUnit(camera.Transform.Position - camera.Transform.Forward));
     }
 
-    [Fact]
-    public void A_round_mesh_far_away_is_drawn_by_its_low_detail_cut_and_near_by_its_full_one_while_a_box_keeps_its_own()
+    [Theory]
+    [InlineData(100f, 0)]
+    [InlineData(RaylibRenderer.LowDetailPixels + 1f, 0)]
+    [InlineData(RaylibRenderer.LowDetailPixels - 1f, 1)]
+    [InlineData(RaylibRenderer.LowDetailPixels * RaylibRenderer.LowDetailStep + 1f, 1)]
+    [InlineData(RaylibRenderer.LowDetailPixels * RaylibRenderer.LowDetailStep - 1f, 2)]
+    [InlineData(2f, 2)]
+    public void A_round_mesh_is_drawn_by_coarser_cuts_the_fewer_pixels_it_spans_while_a_box_keeps_its_own(float pixels, int cut)
     {
         var engine = new Engine.Engine(seed: 1);
         var camera = LookingDownTheField(orthographic: false);
         var scale = new ScreenScale(camera, engine.Screen.Height);
         var capsule = Mesh.Get(MeshKind.Capsule);
-        var box = Mesh.Get(MeshKind.Box);
         var t = new GameObject("Part").Transform;
-
-        // Half a unit tall, a few lanes away: a limb of a soldier on the field.
         t.Position = new Vector3(2f, 0.5f, 8f);
-        t.LocalScale = new Vector3(0.5f);
-        var small = RaylibRenderer.WorldMatrix(t, out _);
-        Assert.Same(capsule.LowDetail, RaylibRenderer.Detailed(capsule, small, scale));
-        Assert.Same(box, RaylibRenderer.Detailed(box, small, scale));
+        t.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.5f);
+        // Stretched along one axis only, as a limb is: the longest stretch decides.
+        var across = pixels / (2f * capsule.Radius * scale.PixelsPerUnit(t.Position));
+        t.LocalScale = new Vector3(across * 0.3f, across, across * 0.3f);
+        var world = RaylibRenderer.WorldMatrix(t, out _);
 
-        // The same part stretched into a tower is large on the screen.
-        t.LocalScale = new Vector3(4f, 12f, 4f);
-        var large = RaylibRenderer.WorldMatrix(t, out _);
-        Assert.Same(capsule, RaylibRenderer.Detailed(capsule, large, scale));
-
-        // At the boundary: a part whose span is just over the limit keeps the full cut.
-        var perUnit = scale.PixelsPerUnit(t.Position);
-        t.LocalScale = new Vector3((RaylibRenderer.LowDetailPixels + 1f) / (2f * capsule.Radius * perUnit));
-        Assert.Same(capsule, RaylibRenderer.Detailed(capsule, RaylibRenderer.WorldMatrix(t, out _), scale));
-        t.LocalScale = new Vector3((RaylibRenderer.LowDetailPixels - 1f) / (2f * capsule.Radius * perUnit));
-        Assert.Same(capsule.LowDetail, RaylibRenderer.Detailed(capsule, RaylibRenderer.WorldMatrix(t, out _), scale));
+        var expected = capsule;
+        for (var i = 0; i < cut; i++) expected = expected.LowDetail!;
+        Assert.Same(expected, RaylibRenderer.Detailed(capsule, world, scale));
+        Assert.Same(Mesh.Get(MeshKind.Box), RaylibRenderer.Detailed(Mesh.Get(MeshKind.Box), world, scale));
     }
 }
