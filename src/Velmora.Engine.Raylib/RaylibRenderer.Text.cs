@@ -235,10 +235,14 @@ public sealed partial class RaylibRenderer
             if (t.Outline)
             {
                 var outline = ToRaylib(t.OutlineColor with { A = t.OutlineColor.A * t.Color.A });
-                var o = Math.Max(1f, MathF.Round(size / 16f));
-                for (var dx = -1; dx <= 1; dx++)
-                for (var dy = -1; dy <= 1; dy++)
-                    if (dx != 0 || dy != 0) DrawSpan(t.Text, at + new Vector2(dx * o, dy * o), size, outline, rotation);
+                if (Fonts.TryOutline(size, out var outlineFont)) DrawSpan(outlineFont, t.Text, at, size, outline, rotation);
+                else
+                {
+                    var o = Math.Max(1f, MathF.Round(size / 16f));
+                    for (var dx = -1; dx <= 1; dx++)
+                    for (var dy = -1; dy <= 1; dy++)
+                        if (dx != 0 || dy != 0) DrawSpan(t.Text, at + new Vector2(dx * o, dy * o), size, outline, rotation);
+                }
             }
             DrawSpan(t.Text, at, size, color, rotation);
         }
