@@ -6,7 +6,14 @@ namespace Velmora.Engine;
 /// Position, rotation (a quaternion) and scale of an object, local to its parent and in the world, and
 /// the object's place in the tree. The world is left-handed with y up: forward is +z, right is +x.
 /// Reparenting takes effect at once; a destroyed child leaves its parent's list at the end of the step.
-/// World values are computed from the chain of parents on each read.
+/// <para>
+/// World position, rotation and lossy scale are cached: computed together on the first read after a change,
+/// from the parent's world values, and reused until a local value or the parent of this transform or of an
+/// ancestor changes. A change marks the transform and its subtree stale; the marking stops at a transform
+/// already stale, since a stale transform always has a stale subtree (a fresh one was refreshed after its
+/// parent). A transform missing from its parent's children (a destroyed one after the end of its step)
+/// cannot be reached by that marking, so it and its subtree recompute on every read instead.
+/// </para>
 /// </summary>
 public class Transform : Component
 {
@@ -14,6 +21,11 @@ public class Transform : Component
     private Vector3 _localPosition;
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
+    private Vector3 _position;
+    private Quaternion _rotation = Quaternion.Identity;
+    private Vector3 _lossyScale = Vector3.One;
+    private bool _worldStale = true;
+    private bool _unlinked;
 
     /// <summary>The parent transform, or null for a root.</summary>
     public Transform? Parent { get; private set; }
@@ -39,30 +51,45 @@ public class Transform : Component
     }
 
     /// <summary>Position relative to the parent.</summary>
-    public Vector3 LocalPosition { get => _localPosition; set { _localPosition = value; OnChanged(); } }
+    public Vector3 LocalPosition { get => _localPosition; set { _localPosition = value; MarkWorldStale(); OnChanged(); } }
 
     /// <summary>Rotation relative to the parent.</summary>
-    public Quaternion LocalRotation { get => _localRotation; set { _localRotation = Quaternion.Normalize(value); OnChanged(); } }
+    public Quaternion LocalRotation { get => _localRotation; set { _localRotation = Quaternion.Normalize(value); MarkWorldStale(); OnChanged(); } }
 
     /// <summary>Scale relative to the parent.</summary>
-    public Vector3 LocalScale { get => _localScale; set { _localScale = value; OnChanged(); } }
+    public Vector3 LocalScale { get => _localScale; set { _localScale = value; MarkWorldStale(); OnChanged(); } }
 
     /// <summary>Position in the world.</summary>
     public Vector3 Position
     {
-        get => Parent == null ? _localPosition : Parent.TransformPoint(_localPosition);
+        get
+        {
+            if (_worldStale) RefreshWorld();
+            return _position;
+        }
         set => LocalPosition = Parent == null ? value : Parent.InverseTransformPoint(value);
     }
 
     /// <summary>Rotation in the world.</summary>
     public Quaternion Rotation
     {
-        get => Parent == null ? _localRotation : Parent.Rotation * _localRotation;
+        get
+        {
+            if (_worldStale) RefreshWorld();
+            return _rotation;
+        }
         set => LocalRotation = Parent == null ? value : Quaternion.Inverse(Parent.Rotation) * value;
     }
 
     /// <summary>The product of the scales up the chain (exact only without rotated, non-uniform parents).</summary>
-    public Vector3 LossyScale => Parent == null ? _localScale : Parent.LossyScale * _localScale;
+    public Vector3 LossyScale
+    {
+        get
+        {
+            if (_worldStale) RefreshWorld();
+            return _lossyScale;
+        }
+    }
 
     /// <summary>Local rotation as Euler angles in degrees (x pitch, y yaw, z roll; applied z, then x, then y).</summary>
     public Vector3 LocalEulerAngles
@@ -92,13 +119,18 @@ public class Transform : Component
     public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
 
     /// <summary>Local point to world point.</summary>
-    public Vector3 TransformPoint(Vector3 local) => Position + Vector3.Transform(local * LossyScale, Rotation);
+    public Vector3 TransformPoint(Vector3 local)
+    {
+        if (_worldStale) RefreshWorld();
+        return _position + Vector3.Transform(local * _lossyScale, _rotation);
+    }
 
     /// <summary>World point to local point.</summary>
     public Vector3 InverseTransformPoint(Vector3 world)
     {
-        var v = Vector3.Transform(world - Position, Quaternion.Inverse(Rotation));
-        var s = LossyScale;
+        if (_worldStale) RefreshWorld();
+        var v = Vector3.Transform(world - _position, Quaternion.Inverse(_rotation));
+        var s = _lossyScale;
         return new Vector3(s.X == 0 ? 0 : v.X / s.X, s.Y == 0 ? 0 : v.Y / s.Y, s.Z == 0 ? 0 : v.Z / s.Z);
     }
 
@@ -143,6 +175,7 @@ public class Transform : Component
         else
         {
             Engine.Scenes.AddRoot(GameObject, scene);
+            ChainChanged();
             OnParentChanged();
         }
         if (worldPositionStays)
@@ -157,10 +190,57 @@ public class Transform : Component
     {
         Parent = parent;
         parent._children.Add(this);
+        ChainChanged();
         OnParentChanged();
     }
 
-    internal void RemoveChildNow(Transform child) => _children.Remove(child);
+    internal void RemoveChildNow(Transform child)
+    {
+        // The child keeps this parent, but marks from here no longer reach it.
+        if (_children.Remove(child) && child.Parent == this) child.SetUnlinked(true);
+    }
+
+    private void RefreshWorld()
+    {
+        var p = Parent;
+        if (p == null)
+        {
+            _position = _localPosition;
+            _rotation = _localRotation;
+            _lossyScale = _localScale;
+        }
+        else
+        {
+            if (p._worldStale) p.RefreshWorld();
+            // The same operations in the same order as ever: fights replay bit for bit.
+            _position = p._position + Vector3.Transform(_localPosition * p._lossyScale, p._rotation);
+            _rotation = p._rotation * _localRotation;
+            _lossyScale = p._lossyScale * _localScale;
+        }
+        _worldStale = _unlinked;
+    }
+
+    private void MarkWorldStale()
+    {
+        if (_worldStale) return;
+        _worldStale = true;
+        for (var i = 0; i < _children.Count; i++) _children[i].MarkWorldStale();
+    }
+
+    private void ChainChanged()
+    {
+        SetUnlinked(Parent is { _unlinked: true });
+        MarkWorldStale();
+    }
+
+    private void SetUnlinked(bool value)
+    {
+        // Children in the list always share their parent's flag, so an equal flag means an equal subtree.
+        if (_unlinked == value) return;
+        _unlinked = value;
+        _worldStale = true;
+        for (var i = 0; i < _children.Count; i++) _children[i].SetUnlinked(value);
+    }
 
     /// <summary>The index among the parent's children (or among the scene's roots).</summary>
     public int GetSiblingIndex() => Parent?._children.IndexOf(this) ?? GameObject.Scene.IndexOf(GameObject);
