@@ -8,8 +8,9 @@ namespace Velmora.Engine.Raylib;
 /// <see cref="For"/> hands out the smallest baked size at least as large as asked (scaling down is sharp,
 /// scaling up blurs). Every size carries <see cref="FontGlyphs.Codepoints"/>. When no font file is found
 /// or it fails to load, raylib's built-in font serves every size. Each baked size also carries its outline
-/// (<see cref="FontOutline"/>, in the atlas's own padding), which <see cref="TryOutline"/> hands out for outlined
-/// texts. Created and disposed while the window is open.
+/// (<see cref="FontOutline"/>): the font's texture is twice the atlas wide, the glyphs on the left and their
+/// outlines on the right, each outline where its glyph is shifted by half the texture's width, so outlined text
+/// draws from one texture (<see cref="OutlineTexels"/>). Created and disposed while the window is open.
 /// </summary>
 public sealed class RaylibFonts : IDisposable
 {
@@ -17,11 +18,11 @@ public sealed class RaylibFonts : IDisposable
     public static readonly int[] DefaultSizes = { 20, 36, 64 };
 
     private readonly Font[] _fonts;
-    private readonly Texture2D[] _outlines;
+    private readonly int[] _outlines;
     private readonly int[] _sizes;
     private bool _disposed;
 
-    private RaylibFonts(string? path, Font[] fonts, Texture2D[] outlines, int[] sizes)
+    private RaylibFonts(string? path, Font[] fonts, int[] outlines, int[] sizes)
     {
         FilePath = path;
         _fonts = fonts;
@@ -58,8 +59,8 @@ public sealed class RaylibFonts : IDisposable
                 SetTextureFilter(font.Texture, TextureFilter.Bilinear);
                 fonts[i] = font;
             }
-            var outlines = new Texture2D[wanted.Length];
-            for (var i = 0; i < wanted.Length; i++) outlines[i] = BakeOutline(fonts[i]);
+            var outlines = new int[wanted.Length];
+            for (var i = 0; i < wanted.Length; i++) outlines[i] = AddOutline(ref fonts[i]);
             return new RaylibFonts(path, fonts, outlines, wanted);
         }
         return BuiltIn();
@@ -69,37 +70,28 @@ public sealed class RaylibFonts : IDisposable
     public Font For(float pixelSize) => _fonts[IndexFor(pixelSize)];
 
     /// <summary>
-    /// The outline of <see cref="For"/>'s font at <paramref name="pixelSize"/>: the same glyph layout over the
-    /// outline atlas, so drawing a text with it and then with the font gives an outlined text. False when the
-    /// font has no outline (the built-in font has no padding to hold one).
+    /// How far, in atlas texels, the outline of <see cref="For"/>'s font at <paramref name="pixelSize"/> reaches
+    /// beyond each glyph's rectangle; the outline of a glyph lies half the font texture's width to the right of
+    /// it. 0 when the font has no outline (the built-in font has no padding to hold one).
     /// </summary>
-    public bool TryOutline(float pixelSize, out Font outline)
-    {
-        var i = IndexFor(pixelSize);
-        outline = _fonts[i];
-        if (_outlines[i].Id == 0) return false;
-        outline.Texture = _outlines[i];
-        return true;
-    }
+    public int OutlineTexels(float pixelSize) => _outlines[IndexFor(pixelSize)];
 
     /// <summary>
     /// How far, in atlas texels, a font baked <paramref name="baseSize"/> pixels tall carries its outline: about a
     /// sixteenth of the size, at least 2 (a pixel or more at the small sizes drawn from it) and at most
     /// <paramref name="padding"/> less one, so an outline never reaches a neighbour's glyph; 0 when there is no room.
     /// </summary>
-    public static int OutlineTexels(int baseSize, int padding)
+    public static int OutlineReach(int baseSize, int padding)
     {
         var most = padding - 1;
         return most < 2 ? 0 : Math.Clamp((int)MathF.Round(baseSize / 16f), 2, most);
     }
 
-    /// <summary>Unloads the baked fonts and outlines (the built-in font belongs to raylib).</summary>
+    /// <summary>Unloads the baked fonts, outlines with them (the built-in font belongs to raylib).</summary>
     public void Dispose()
     {
         if (IsBuiltIn || _disposed) return;
         _disposed = true;
-        foreach (var outline in _outlines)
-            if (outline.Id != 0) UnloadTexture(outline);
         foreach (var font in _fonts) UnloadFont(font);
     }
 
@@ -110,14 +102,15 @@ public sealed class RaylibFonts : IDisposable
         return _sizes.Length - 1;
     }
 
-    // Reads the atlas back, bakes its outline and uploads it as white with the outline's coverage; no texture
-    // (id 0) when the font has no room for one or the atlas cannot be read.
-    private static unsafe Texture2D BakeOutline(Font font)
+    // Reads the atlas back, bakes its outline and gives the font a texture of both side by side; returns how
+    // far the outline reaches, or 0 (the font left as it was) when it has no room for one or the atlas
+    // cannot be read.
+    private static unsafe int AddOutline(ref Font font)
     {
-        var offset = OutlineTexels(font.BaseSize, font.GlyphPadding);
-        if (offset == 0) return default;
+        var offset = OutlineReach(font.BaseSize, font.GlyphPadding);
+        if (offset == 0) return 0;
         var atlas = LoadImageFromTexture(font.Texture);
-        if (atlas.Data == null || atlas.Width <= 0 || atlas.Height <= 0) return default;
+        if (atlas.Data == null || atlas.Width <= 0 || atlas.Height <= 0) return 0;
         var width = atlas.Width;
         var height = atlas.Height;
         var alpha = new byte[width * height];
@@ -126,24 +119,30 @@ public sealed class RaylibFonts : IDisposable
         UnloadImageColors(colors);
         UnloadImage(atlas);
         var outline = FontOutline.Bake(alpha, width, height, offset);
-        var pixels = new byte[outline.Length * 2];
-        for (var i = 0; i < outline.Length; i++)
+        // White with the coverage as alpha, as the atlas itself is: glyphs left, outlines right.
+        var pixels = new byte[width * 2 * height * 2];
+        for (var y = 0; y < height; y++)
+        for (var x = 0; x < width; x++)
         {
-            pixels[2 * i] = 255;
-            pixels[2 * i + 1] = outline[i];
+            var left = (y * width * 2 + x) * 2;
+            var right = left + width * 2;
+            pixels[left] = pixels[right] = 255;
+            pixels[left + 1] = alpha[y * width + x];
+            pixels[right + 1] = outline[y * width + x];
         }
+        Texture2D both;
         fixed (byte* data = pixels)
-        {
-            var image = new Image { Data = data, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
-            var texture = LoadTextureFromImage(image);
-            if (texture.Id != 0) SetTextureFilter(texture, TextureFilter.Bilinear);
-            return texture;
-        }
+            both = LoadTextureFromImage(new Image { Data = data, Width = width * 2, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha });
+        if (both.Id == 0) return 0;
+        SetTextureFilter(both, TextureFilter.Bilinear);
+        UnloadTexture(font.Texture);
+        font.Texture = both;
+        return offset;
     }
 
     private static RaylibFonts BuiltIn()
     {
         var font = GetFontDefault();
-        return new RaylibFonts(null, new[] { font }, new Texture2D[1], new[] { font.BaseSize > 0 ? font.BaseSize : 10 });
+        return new RaylibFonts(null, new[] { font }, new int[1], new[] { font.BaseSize > 0 ? font.BaseSize : 10 });
     }
 }

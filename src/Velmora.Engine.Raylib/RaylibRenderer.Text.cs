@@ -232,17 +232,22 @@ public sealed partial class RaylibRenderer
             var at = new Vector2(screen.X, screen.Y) - axis * (width * 0.5f) - normal * (size * 0.5f);
             if (rotation == 0f) at = new Vector2(MathF.Round(at.X), MathF.Round(at.Y));
             var color = ToRaylib(t.Color);
+            var reach = Fonts.OutlineTexels(size);
+            if (reach > 0)
+            {
+                // The outline and then the glyphs, from the two halves of one texture.
+                var font = Fonts.For(size);
+                if (t.Outline) DrawGlyphs(font, t.Text, at, size, ToRaylib(t.OutlineColor with { A = t.OutlineColor.A * t.Color.A }), rotation, font.Texture.Width * 0.5f, reach);
+                DrawGlyphs(font, t.Text, at, size, color, rotation, 0f, 0);
+                continue;
+            }
             if (t.Outline)
             {
                 var outline = ToRaylib(t.OutlineColor with { A = t.OutlineColor.A * t.Color.A });
-                if (Fonts.TryOutline(size, out var outlineFont)) DrawSpan(outlineFont, t.Text, at, size, outline, rotation);
-                else
-                {
-                    var o = Math.Max(1f, MathF.Round(size / 16f));
-                    for (var dx = -1; dx <= 1; dx++)
-                    for (var dy = -1; dy <= 1; dy++)
-                        if (dx != 0 || dy != 0) DrawSpan(t.Text, at + new Vector2(dx * o, dy * o), size, outline, rotation);
-                }
+                var o = Math.Max(1f, MathF.Round(size / 16f));
+                for (var dx = -1; dx <= 1; dx++)
+                for (var dy = -1; dy <= 1; dy++)
+                    if (dx != 0 || dy != 0) DrawSpan(t.Text, at + new Vector2(dx * o, dy * o), size, outline, rotation);
             }
             DrawSpan(t.Text, at, size, color, rotation);
         }

@@ -76,12 +76,10 @@ public sealed partial class RaylibRenderer : IDisposable
         _shader.Dispose();
     }
 
-    internal void DrawSpan(ReadOnlySpan<char> text, Vector2 position, float size, RColor color, float rotation) =>
-        DrawSpan(Fonts.For(size), text, position, size, color, rotation);
-
-    private unsafe void DrawSpan(Font font, ReadOnlySpan<char> text, Vector2 position, float size, RColor color, float rotation)
+    internal unsafe void DrawSpan(ReadOnlySpan<char> text, Vector2 position, float size, RColor color, float rotation)
     {
         if (text.IsEmpty) return;
+        var font = Fonts.For(size);
         fixed (byte* p = Utf8(text))
         {
             if (rotation == 0f) DrawTextEx(font, (sbyte*)p, position, size, 0f, color);

@@ -46,7 +46,7 @@ public class FontOutlineTests
     [InlineData(10, 0, 0)]
     public void The_outline_reach_grows_with_the_size_and_stays_inside_the_padding(int baseSize, int padding, int expected)
     {
-        Assert.Equal(expected, RaylibFonts.OutlineTexels(baseSize, padding));
+        Assert.Equal(expected, RaylibFonts.OutlineReach(baseSize, padding));
     }
 
     [Fact]
