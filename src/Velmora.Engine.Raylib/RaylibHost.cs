@@ -17,7 +17,9 @@ namespace Velmora.Engine.Raylib;
 /// mouse, keys, typed characters and wheel are reported to <see cref="Engine.Input"/>; the due steps run;
 /// then the game is drawn by <see cref="RaylibRenderer"/> into a render texture of the engine's render size,
 /// which is shown letterboxed in the window (the pointer is mapped back through the same
-/// <see cref="Letterbox"/>, so the game always speaks render pixels).
+/// <see cref="Letterbox"/>, so the game always speaks render pixels). When the window is exactly the render
+/// size the frame is drawn straight into the window instead (the same picture, without a texture to fill and
+/// copy); a capture of such a frame draws it again into the texture.
 /// </para>
 /// <para>
 /// Escape reaches the game and never closes the window; closing the window is the clean exit
@@ -48,6 +50,9 @@ public sealed class RaylibHost
     private readonly bool[] _keysDown = new bool[Enum.GetValues<Key>().Length];
     private readonly System.Text.StringBuilder _typed = new();
     private RenderTexture2D _target;
+    // Whether the texture holds the last frame drawn (a frame that went straight to the window does not).
+    private bool _targetHoldsLastFrame;
+    private bool _anyFrameDrawn;
     private RaylibFonts? _fonts;
     private RaylibAudioBackend? _audio;
     private bool _recordedPlays = true;
@@ -128,12 +133,14 @@ public sealed class RaylibHost
 
     /// <summary>
     /// Saves the last drawn frame as a PNG at <paramref name="path"/> (folders are created), of the render size
-    /// or scaled to <paramref name="width"/> × <paramref name="height"/> where those are above 0. Call while the
-    /// window is open, between frames; false when nothing was drawn yet or the file could not be written.
+    /// or scaled to <paramref name="width"/> × <paramref name="height"/> where those are above 0. A frame that went
+    /// straight to the window is drawn once more into the render texture for it, from the same state. Call while
+    /// the window is open, between frames; false when nothing was drawn yet or the file could not be written.
     /// </summary>
     public bool CaptureFrame(string path, int width = 0, int height = 0)
     {
-        if (!IsOpen || _target.Id == 0) return false;
+        if (!IsOpen || !_anyFrameDrawn) return false;
+        if (!_targetHoldsLastFrame) DrawIntoTarget();
         return FrameCapture.Save(_target.Texture, path, width, height);
     }
 
@@ -261,19 +268,45 @@ public sealed class RaylibHost
         ApplyFrameCap();
         var width = Engine.Screen.Width;
         var height = Engine.Screen.Height;
-        EnsureTarget(width, height);
-        BeginTextureMode(_target);
+        if (GetScreenWidth() == width && GetScreenHeight() == height)
+        {
+            // The window is the render size: the frame goes straight to it, without a texture to fill and copy.
+            // A capture waiting for this frame gets it drawn again into the texture (drawing reads the state only).
+            BeginDrawing();
+            DrawFrame();
+            EndDrawing();
+            _targetHoldsLastFrame = false;
+            _anyFrameDrawn = true;
+            if (Engine.Device.HasPendingCapture) DrawIntoTarget();
+            FulfilCaptures();
+        }
+        else
+        {
+            DrawIntoTarget();
+            FulfilCaptures();
+            BeginDrawing();
+            ClearBackground(RColor.Black);
+            // The texture is stored upside down: a negative source height flips it back.
+            DrawTexturePro(_target.Texture, new Rectangle(0, 0, width, -height), new Rectangle(box.X, box.Y, box.Width, box.Height), Vector2.Zero, 0f, RColor.White);
+            EndDrawing();
+        }
+        if (_audio != null && ReferenceEquals(Engine.Audio.Backend, _audio)) _audio.Pump();
+    }
+
+    private void DrawFrame()
+    {
         Renderer!.DrawWorld(Engine);
         Renderer.DrawUi(Engine);
-        EndTextureMode();
-        FulfilCaptures();
+    }
 
-        BeginDrawing();
-        ClearBackground(RColor.Black);
-        // The texture is stored upside down: a negative source height flips it back.
-        DrawTexturePro(_target.Texture, new Rectangle(0, 0, width, -height), new Rectangle(box.X, box.Y, box.Width, box.Height), Vector2.Zero, 0f, RColor.White);
-        EndDrawing();
-        if (_audio != null && ReferenceEquals(Engine.Audio.Backend, _audio)) _audio.Pump();
+    private void DrawIntoTarget()
+    {
+        EnsureTarget(Engine.Screen.Width, Engine.Screen.Height);
+        BeginTextureMode(_target);
+        DrawFrame();
+        EndTextureMode();
+        _targetHoldsLastFrame = true;
+        _anyFrameDrawn = true;
     }
 
     private void FulfilCaptures()
@@ -317,6 +350,7 @@ public sealed class RaylibHost
         }
         if (_target.Id != 0) UnloadRenderTexture(_target);
         _target = default;
+        _targetHoldsLastFrame = _anyFrameDrawn = false;
         Renderer?.Dispose();
         Renderer = null;
         _fonts?.Dispose();

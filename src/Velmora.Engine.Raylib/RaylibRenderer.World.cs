@@ -12,6 +12,8 @@ public sealed partial class RaylibRenderer
     private const float WorldCornerShare = 0.22f;
     private const float WorldOutlineShare = 0.06f;
     private const int ParticleSides = 6;
+    // Particles drawn fewer pixels across than this are squares.
+    private const float SmallParticlePixels = 8f;
     // How far a drawn curve may stray from the true one, in render pixels.
     private const float CurveTolerancePixels = 0.35f;
 
@@ -219,9 +221,9 @@ public sealed partial class RaylibRenderer
             ShapePath.Write(shape, w - 2f * band, h - 2f * band, side * WorldCornerShare - band, _inner, detail);
             for (var i = 0; i < n; i++) _inner[i] += new Vector2(band, band);
             Ring3D(origin, ux, uy, n, ToRaylib(outline));
-            Fan3D(origin, ux, uy, _inner.AsSpan(0, n), new Vector2(w * 0.5f, h * 0.5f), ToRaylib(fill));
+            Fan3D(origin, ux, uy, _inner.AsSpan(0, n), new Vector2(w * 0.5f, h * 0.5f), ShapePath.IsConvex(shape), ToRaylib(fill));
         }
-        else Fan3D(origin, ux, uy, _outer.AsSpan(0, n), new Vector2(w * 0.5f, h * 0.5f), ToRaylib(fill));
+        else Fan3D(origin, ux, uy, _outer.AsSpan(0, n), new Vector2(w * 0.5f, h * 0.5f), ShapePath.IsConvex(shape), ToRaylib(fill));
     }
 
     private void DrawParticles(RenderingSystem rendering, Camera camera)
@@ -234,7 +236,7 @@ public sealed partial class RaylibRenderer
             var ps = systems[i];
             if (!ps.IsActiveAndEnabled || ps.ParticleCount == 0 || !camera.Sees(ps.GameObject.Layer)) continue;
             var live = ps.LiveParticles;
-            BeginTriangles(live.Length * ParticleSides * 3);
+            BeginTriangles(live.Length * (ParticleSides - 2) * 3);
             for (var k = 0; k < live.Length; k++)
             {
                 ref readonly var p = ref live[k];
@@ -243,12 +245,15 @@ public sealed partial class RaylibRenderer
                 SetColor(c);
                 var centre = ps.WorldPosition(p);
                 var radius = p.Size * 0.5f;
-                var previous = centre + right * radius;
-                for (var j = 1; j <= ParticleSides; j++)
+                // A speck a few pixels wide is a square; a larger one a hexagon. Both as fans from one corner.
+                var sides = p.Size * _screenScale.PixelsPerUnit(centre) < SmallParticlePixels ? 4 : ParticleSides;
+                var first = centre + right * radius;
+                var previous = centre + (right * MathF.Cos(MathF.Tau / sides) + up * MathF.Sin(MathF.Tau / sides)) * radius;
+                for (var j = 2; j < sides; j++)
                 {
-                    var a = MathF.Tau * j / ParticleSides;
+                    var a = MathF.Tau * j / sides;
                     var next = centre + (right * MathF.Cos(a) + up * MathF.Sin(a)) * radius;
-                    Vertex(centre);
+                    Vertex(first);
                     Vertex(previous);
                     Vertex(next);
                     previous = next;
@@ -258,11 +263,33 @@ public sealed partial class RaylibRenderer
         }
     }
 
-    private void Fan3D(Vector3 origin, Vector3 ux, Vector3 uy, ReadOnlySpan<Vector2> polygon, Vector2 centre, RColor color)
+    /// <summary>
+    /// The polygon filled, in its frame at <paramref name="origin"/> along <paramref name="ux"/> and
+    /// <paramref name="uy"/>: a convex one as a fan from its first point (two triangles fewer than from the
+    /// centre, and each triangle costs the rasteriser more than its pixels do), any other as a fan from
+    /// <paramref name="centre"/>, around which every shape is star-shaped.
+    /// </summary>
+    private void Fan3D(Vector3 origin, Vector3 ux, Vector3 uy, ReadOnlySpan<Vector2> polygon, Vector2 centre, bool convex, RColor color)
     {
         if (color.A == 0 || polygon.Length < 3) return;
-        BeginTriangles(polygon.Length * 3);
         SetColor(color);
+        if (convex)
+        {
+            BeginTriangles((polygon.Length - 2) * 3);
+            var first = origin + ux * polygon[0].X + uy * polygon[0].Y;
+            var previous = origin + ux * polygon[1].X + uy * polygon[1].Y;
+            for (var i = 2; i < polygon.Length; i++)
+            {
+                var next = origin + ux * polygon[i].X + uy * polygon[i].Y;
+                Vertex(first);
+                Vertex(previous);
+                Vertex(next);
+                previous = next;
+            }
+            EndTriangles();
+            return;
+        }
+        BeginTriangles(polygon.Length * 3);
         var c = origin + ux * centre.X + uy * centre.Y;
         for (int i = 0, j = polygon.Length - 1; i < polygon.Length; j = i++)
         {

@@ -25,6 +25,9 @@ internal static class ShapePath
     private const float ShieldShoulder = 0.45f;
     private const float StarInnerRatio = 0.45f;
 
+    /// <summary>True when every outline of <paramref name="shape"/> is convex (all but the star), so a fan from any of its points fills it.</summary>
+    public static bool IsConvex(SpriteShape shape) => shape != SpriteShape.Star;
+
     /// <summary>
     /// How finely a shape of <paramref name="w"/> × <paramref name="h"/> (corner radius
     /// <paramref name="cornerRadius"/>) is cut so that no curve strays more than <paramref name="tolerance"/>

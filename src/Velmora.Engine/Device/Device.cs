@@ -221,6 +221,9 @@ public sealed class Device
         return request;
     }
 
+    /// <summary>True while a capture waits for the host to take it (<see cref="TryTakeCapture"/>).</summary>
+    public bool HasPendingCapture => _pendingCaptures.Count > 0;
+
     /// <summary>The host takes the oldest capture waiting for a frame; false when none waits.</summary>
     public bool TryTakeCapture(out CaptureRequest request) => _pendingCaptures.TryDequeue(out request!);
 

@@ -48,6 +48,7 @@ public sealed class DeviceTests : IDisposable
         var request = _engine.Device.RequestCapture("Capture20250101.png", r => answered = r);
         Assert.True(request.IsDone);
         Assert.False(request.Captured);
+        Assert.False(_engine.Device.HasPendingCapture);
         Assert.Null(answered);
         _engine.Step();
         Assert.Same(request, answered);
@@ -60,10 +61,13 @@ public sealed class DeviceTests : IDisposable
     public void A_host_that_can_capture_takes_the_request_and_reports_it_done()
     {
         _engine.Device.CanCapture = true;
+        Assert.False(_engine.Device.HasPendingCapture);
         var request = _engine.Device.RequestCapture("shot.png");
         Assert.False(request.IsDone);
+        Assert.True(_engine.Device.HasPendingCapture);
         Assert.True(_engine.Device.TryTakeCapture(out var taken));
         Assert.Same(request, taken);
+        Assert.False(_engine.Device.HasPendingCapture);
         Assert.False(_engine.Device.TryTakeCapture(out _));
         PngWriter.WriteFile(taken.FullPath, 1, 1, new byte[] { 1, 2, 3, 255 });
         _engine.Device.CompleteCapture(taken, captured: true);

@@ -49,6 +49,25 @@ public class ShapePathTests
 
     [Theory]
     [MemberData(nameof(Shapes))]
+    public void A_shape_said_to_be_convex_turns_the_same_way_at_every_corner_so_a_fan_from_a_corner_fills_it(SpriteShape shape)
+    {
+        var points = new Vector2[ShapePath.MaxPoints];
+        var n = ShapePath.Write(shape, 90f, 60f, 14f, points);
+        var signs = 0;
+        for (var i = 0; i < n; i++)
+        {
+            var a = points[i];
+            var b = points[(i + 1) % n];
+            var c = points[(i + 2) % n];
+            var turn = Cross(b - a, c - b);
+            if (MathF.Abs(turn) < 1e-3f) continue;
+            signs |= turn > 0f ? 1 : 2;
+        }
+        Assert.Equal(ShapePath.IsConvex(shape), signs != 3);
+    }
+
+    [Theory]
+    [MemberData(nameof(Shapes))]
     public void An_inset_outline_has_as_many_points_as_the_outer_one_so_they_pair_into_a_ring(SpriteShape shape)
     {
         var outer = new Vector2[ShapePath.MaxPoints];
