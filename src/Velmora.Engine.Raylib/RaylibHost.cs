@@ -19,7 +19,9 @@ namespace Velmora.Engine.Raylib;
 /// which is shown letterboxed in the window (the pointer is mapped back through the same
 /// <see cref="Letterbox"/>, so the game always speaks render pixels). When the window is exactly the render
 /// size the frame is drawn straight into the window instead (the same picture, without a texture to fill and
-/// copy); a capture of such a frame draws it again into the texture.
+/// copy); a capture of such a frame draws it again into the texture. A drawn frame is handed to the driver and
+/// shown after the next iteration's steps, so the software rasteriser draws it while the game steps: a frame
+/// reaches the screen one iteration's steps later, and input is read as before.
 /// </para>
 /// <para>
 /// Escape reaches the game and never closes the window; closing the window is the clean exit
@@ -53,6 +55,8 @@ public sealed class RaylibHost
     // Whether the texture holds the last frame drawn (a frame that went straight to the window does not).
     private bool _targetHoldsLastFrame;
     private bool _anyFrameDrawn;
+    // Draw leaves its frame open for Present to show.
+    private bool _framePending;
     private RaylibFonts? _fonts;
     private RaylibAudioBackend? _audio;
     private bool _recordedPlays = true;
@@ -208,12 +212,23 @@ public sealed class RaylibHost
                 StepsRun++;
             }
 
-            // Drawing also polls the window's events and paces the loop, so it goes on while minimised.
+            // The last frame goes on screen only now: the driver drew it while the steps ran. Showing a frame also
+            // polls the window's events and paces the loop, so the loop goes on while minimised.
+            Present();
             Draw(box);
             FramesDrawn++;
             LoopSeconds = clock.Elapsed.TotalSeconds;
             if (frames is { } end && StepsRun >= end) break;
         }
+        Present();
+    }
+
+    // Shows the frame Draw left open, if any.
+    private void Present()
+    {
+        if (!_framePending) return;
+        _framePending = false;
+        EndDrawing();
     }
 
     private void ReportWindowSize()
@@ -274,7 +289,6 @@ public sealed class RaylibHost
             // A capture waiting for this frame gets it drawn again into the texture (drawing reads the state only).
             BeginDrawing();
             DrawFrame();
-            EndDrawing();
             _targetHoldsLastFrame = false;
             _anyFrameDrawn = true;
             if (Engine.Device.HasPendingCapture) DrawIntoTarget();
@@ -288,8 +302,11 @@ public sealed class RaylibHost
             ClearBackground(RColor.Black);
             // The texture is stored upside down: a negative source height flips it back.
             DrawTexturePro(_target.Texture, new Rectangle(0, 0, width, -height), new Rectangle(box.X, box.Y, box.Width, box.Height), Vector2.Zero, 0f, RColor.White);
-            EndDrawing();
         }
+        // The frame stays open until the next steps have run (Present): the driver draws it meanwhile.
+        Rlgl.DrawRenderBatchActive();
+        GlFlush.Run();
+        _framePending = true;
         if (_audio != null && ReferenceEquals(Engine.Audio.Backend, _audio)) _audio.Pump();
     }
 

@@ -10,7 +10,7 @@ public sealed partial class RaylibRenderer
     public const float LowDetailPixels = 40f;
 
     /// <summary>Each further cut of a mesh takes over below this share of the size the one before it took over at.</summary>
-    public const float LowDetailStep = 0.4f;
+    public const float LowDetailStep = 0.7f;
 
     /// <summary>True when opaque meshes are drawn as one batch (<see cref="MeshBatch"/>); false when mesh by mesh.</summary>
     public bool IsBatched => _batch != null;
