@@ -57,6 +57,7 @@ public sealed class RaylibHost
     private bool _anyFrameDrawn;
     // Draw leaves its frame open for Present to show.
     private bool _framePending;
+    private readonly SlowestSecond _seconds = new();
     private RaylibFonts? _fonts;
     private RaylibAudioBackend? _audio;
     private bool _recordedPlays = true;
@@ -100,9 +101,18 @@ public sealed class RaylibHost
     /// <summary>The average drawn frames per second of the loop, 0 before it ran.</summary>
     public double AverageFramesPerSecond => LoopSeconds > 0 ? FramesDrawn / LoopSeconds : 0;
 
-    /// <summary>One line for the frame-rate log: "fps average=&lt;n&gt; frames=&lt;n&gt; seconds=&lt;n&gt; steps=&lt;n&gt;" (invariant numbers).</summary>
+    /// <summary>
+    /// The fewest frames drawn in one whole second of the loop, its first second left out (start-up work such as
+    /// compiling the code falls there); -1 until the loop has run two whole seconds.
+    /// </summary>
+    public long SlowestSecondFrames => _seconds.Frames;
+
+    /// <summary>
+    /// One line for the frame-rate log: "fps average=&lt;n&gt; slowest=&lt;n&gt; frames=&lt;n&gt; seconds=&lt;n&gt;
+    /// steps=&lt;n&gt;" (invariant numbers; slowest is <see cref="SlowestSecondFrames"/>).
+    /// </summary>
     public string FrameRateSummary => string.Create(System.Globalization.CultureInfo.InvariantCulture,
-        $"fps average={AverageFramesPerSecond:F1} frames={FramesDrawn} seconds={LoopSeconds:F2} steps={StepsRun}");
+        $"fps average={AverageFramesPerSecond:F1} slowest={SlowestSecondFrames} frames={FramesDrawn} seconds={LoopSeconds:F2} steps={StepsRun}");
 
     /// <summary>
     /// Opens the window and runs until it is closed, the engine quit, or <paramref name="frames"/> logic
@@ -218,6 +228,7 @@ public sealed class RaylibHost
             Draw(box);
             FramesDrawn++;
             LoopSeconds = clock.Elapsed.TotalSeconds;
+            _seconds.FrameEnded(LoopSeconds);
             if (frames is { } end && StepsRun >= end) break;
         }
         Present();

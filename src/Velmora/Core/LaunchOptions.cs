@@ -34,7 +34,7 @@ public sealed record LaunchOptions
         "  --seed N              seed of the shared random generator (0 to 18446744073709551615); default: fresh each run\n" +
         "  --build-settings FILE build settings JSON to use instead of the built-in ones\n" +
         "  --scene NAME          open this registered scene instead of the start scene (e.g. Test/Layer)\n" +
-        "  --fps-log             print the average drawn frames per second when the window closes (window only)\n" +
+        "  --fps-log             print the average and the slowest second's drawn frames when the window closes (window only)\n" +
         "  --help                print this help";
 
     /// <summary>The persistent data folder, absolute.</summary>
