@@ -21,6 +21,8 @@ internal sealed class MeshStream
     private ushort[] _indices = new ushort[8192];
     private ChunkRange[] _chunks = new ChunkRange[4];
     private int _vertexCount, _indexCount, _chunkCount;
+    private bool _culling, _orthographic;
+    private Vector3 _eye, _viewDirection;
 
     /// <summary>The vertices written since <see cref="Clear"/>.</summary>
     public int VertexCount => _vertexCount;
@@ -34,6 +36,7 @@ internal sealed class MeshStream
     /// <summary>Empties the stream.</summary>
     public void Clear()
     {
+        _culling = false;
         _vertexCount = 0;
         _indexCount = 0;
         _chunkCount = 0;
@@ -88,15 +91,42 @@ internal sealed class MeshStream
         var chunk = _chunks[_chunkCount - 1];
         var offset = _vertexCount - chunk.FirstVertex;
         var output = _indices.AsSpan(_indexCount, indices.Length);
+        var written = 0;
         for (var t = 0; t < indices.Length; t += 3)
         {
-            output[t] = (ushort)(offset + indices[t]);
-            output[t + 1] = (ushort)(offset + indices[t + 2]);
-            output[t + 2] = (ushort)(offset + indices[t + 1]);
+            int a = indices[t], b = indices[t + 2], c = indices[t + 1];
+            if (_culling && FacesAway(target[a].Position, target[b].Position, target[c].Position)) continue;
+            output[written++] = (ushort)(offset + a);
+            output[written++] = (ushort)(offset + b);
+            output[written++] = (ushort)(offset + c);
         }
         _vertexCount += vertices.Length;
-        _indexCount += indices.Length;
+        _indexCount += written;
         return true;
+    }
+
+    /// <summary>
+    /// From now until <see cref="Clear"/> or <see cref="StopCulling"/>, leaves out the triangles that face away
+    /// from a viewer at <paramref name="eye"/> (raylib's space), or for an orthographic view every triangle that
+    /// faces along <paramref name="viewDirection"/>: the triangles the GPU's back-face culling would drop, never
+    /// sent to it. A software rasteriser spends nearly as much on a triangle it culls as on one it draws.
+    /// </summary>
+    public void CullFacingAway(Vector3 eye, bool orthographic, Vector3 viewDirection)
+    {
+        _culling = true;
+        _eye = eye;
+        _orthographic = orthographic;
+        _viewDirection = viewDirection;
+    }
+
+    /// <summary>Sends every triangle again, whichever way it faces.</summary>
+    public void StopCulling() => _culling = false;
+
+    // The triangle (a, b, c), counter-clockwise when seen from its front, faces away from the viewer.
+    private bool FacesAway(Vector3 a, Vector3 b, Vector3 c)
+    {
+        var facing = Vector3.Cross(b - a, c - a);
+        return Vector3.Dot(facing, _orthographic ? -_viewDirection : _eye - a) <= 0f;
     }
 
     private void OpenChunk()

@@ -15,7 +15,14 @@ public sealed partial class RaylibRenderer
     /// <summary>True when opaque meshes are drawn as one batch (<see cref="MeshBatch"/>); false when mesh by mesh.</summary>
     public bool IsBatched => _batch != null;
 
-    private void BeginOpaque() => _batch?.Begin();
+    // The batch leaves out what the GPU's back-face culling would drop (opaque meshes draw with it on).
+    private void BeginOpaque(Camera camera)
+    {
+        if (_batch == null) return;
+        _batch.Begin();
+        var t = camera.Transform;
+        _batch.Stream.CullFacingAway(Mirror(t.Position), camera.Orthographic, Mirror(t.Forward));
+    }
 
     private void AddOpaque(MeshRenderer r, RColor color)
     {

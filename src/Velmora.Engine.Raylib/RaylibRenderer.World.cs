@@ -124,7 +124,7 @@ public sealed partial class RaylibRenderer
     {
         var eye = camera.Transform.Position;
         _blended.Clear();
-        BeginOpaque();
+        BeginOpaque(camera);
         var renderers = rendering.MeshRenderers;
         for (var i = 0; i < renderers.Count; i++)
         {

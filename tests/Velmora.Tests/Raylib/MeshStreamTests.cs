@@ -93,4 +93,51 @@ public class MeshStreamTests
         Assert.Equal(0, stream.ChunkCount);
         Assert.Equal(0, stream.IndexCount);
     }
+
+    // An object at the origin as the renderer places it: the z mirror into raylib's space included.
+    private static (Matrix4x4 World, Matrix4x4 Normal) Placed()
+    {
+        _ = new Engine.Engine(seed: 1);
+        var world = RaylibRenderer.WorldMatrix(new GameObject("Box").Transform, out var normal);
+        return (world, normal);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Triangles_facing_away_from_the_viewer_are_left_out_while_culling_and_kept_otherwise(bool orthographic)
+    {
+        // A box seen from straight above (raylib's space): of its six faces only the top faces the viewer,
+        // so two of its twelve triangles are sent.
+        var box = Mesh.Get(MeshKind.Box);
+        var (world, normal) = Placed();
+        var stream = new MeshStream();
+        stream.CullFacingAway(new Vector3(0f, 10f, 0f), orthographic, -Vector3.UnitY);
+        Assert.True(stream.TryAdd(box, world, normal, Red));
+        Assert.Equal(box.VertexCount, stream.VertexCount);
+        Assert.Equal(6, stream.IndexCount);
+        stream.GetChunk(0, out var vertices, out var indices);
+        foreach (var i in indices.ToArray()) Assert.Equal(0.5f, vertices[i].Position.Y, 4);
+
+        // Without culling, and after a clear, every triangle goes.
+        stream.StopCulling();
+        Assert.True(stream.TryAdd(box, world, normal, Red));
+        Assert.Equal(6 + box.Indices.Length, stream.IndexCount);
+        stream.CullFacingAway(new Vector3(0f, 10f, 0f), orthographic, -Vector3.UnitY);
+        stream.Clear();
+        Assert.True(stream.TryAdd(box, world, normal, Red));
+        Assert.Equal(box.Indices.Length, stream.IndexCount);
+    }
+
+    [Fact]
+    public void A_viewer_beside_a_box_sees_the_faces_on_its_side_in_perspective()
+    {
+        // From a corner above the box, three faces (top, +x, +z in raylib's space) face the eye.
+        var box = Mesh.Get(MeshKind.Box);
+        var (world, normal) = Placed();
+        var stream = new MeshStream();
+        stream.CullFacingAway(new Vector3(5f, 5f, 5f), orthographic: false, Vector3.Normalize(new Vector3(-1f, -1f, -1f)));
+        Assert.True(stream.TryAdd(box, world, normal, Red));
+        Assert.Equal(3 * 6, stream.IndexCount);
+    }
 }
