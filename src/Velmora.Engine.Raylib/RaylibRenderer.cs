@@ -7,8 +7,8 @@ using RColor = Raylib_cs.Color;
 namespace Velmora.Engine.Raylib;
 
 /// <summary>
-/// Draws one frame of the engine into the current render target (the host's render texture, sized
-/// <see cref="Screen.Width"/>×<see cref="Screen.Height"/>). The host calls <see cref="DrawWorld"/> and then
+/// Draws one frame of the engine into the current render target, sized <see cref="Screen.Width"/>×<see cref="Screen.Height"/>
+/// (the host's render texture, or the window itself when it is exactly that size). The host calls <see cref="DrawWorld"/> and then
 /// <see cref="DrawUi"/> once per drawn frame, between logic steps, and never during a step; drawing only reads
 /// the engine's state (<see cref="Engine.Rendering"/> for the world, <see cref="Engine.EventSystem"/>'s draw
 /// order for the UI) and changes none of it.
