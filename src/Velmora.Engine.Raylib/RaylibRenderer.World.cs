@@ -220,8 +220,13 @@ public sealed partial class RaylibRenderer
             var band = side * WorldOutlineShare;
             ShapePath.Write(shape, w - 2f * band, h - 2f * band, side * WorldCornerShare - band, _inner, detail);
             for (var i = 0; i < n; i++) _inner[i] += new Vector2(band, band);
-            Ring3D(origin, ux, uy, n, ToRaylib(outline));
-            Fan3D(origin, ux, uy, _inner.AsSpan(0, n), new Vector2(w * 0.5f, h * 0.5f), ShapePath.IsConvex(shape), ToRaylib(fill));
+            var centre = new Vector2(w * 0.5f, h * 0.5f);
+            var convex = ShapePath.IsConvex(shape);
+            // An opaque fill hides whatever lies under it, so its outline can be the whole shape drawn first:
+            // fewer triangles than the band between the two outlines. A see-through fill needs the band.
+            if (fill.A >= OpaqueAlpha) Fan3D(origin, ux, uy, _outer.AsSpan(0, n), centre, convex, ToRaylib(outline));
+            else Ring3D(origin, ux, uy, n, ToRaylib(outline));
+            Fan3D(origin, ux, uy, _inner.AsSpan(0, n), centre, convex, ToRaylib(fill));
         }
         else Fan3D(origin, ux, uy, _outer.AsSpan(0, n), new Vector2(w * 0.5f, h * 0.5f), ShapePath.IsConvex(shape), ToRaylib(fill));
     }
