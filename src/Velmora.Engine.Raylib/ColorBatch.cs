@@ -15,65 +15,21 @@ namespace Velmora.Engine.Raylib;
 /// </summary>
 internal sealed class ColorBatch : IDisposable
 {
-    private const string VertexSource = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec4 vertexColor;
-        uniform mat4 mvp;
-        out vec4 fragColor;
-        void main()
-        {
-            fragColor = vertexColor;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-        }
-        """;
+    private static readonly int VertexBytes = Marshal.SizeOf<MeshStream.Vertex>();
 
-    private const string FragmentSource = """
-        #version 330
-        in vec4 fragColor;
-        out vec4 finalColor;
-        void main()
-        {
-            finalColor = fragColor;
-        }
-        """;
-
-    private const int GlFloat = 0x1406, GlUnsignedByte = 0x1401;
-    private static readonly int VertexBytes = Marshal.SizeOf<Vertex>();
-
-    private readonly int _mvp, _position, _color;
-    private Shader _shader;
+    private ColorShader? _shader;
     private uint _vao, _buffer;
     private int _capacity;
-    private Vertex[] _vertices = new Vertex[8192];
+    private MeshStream.Vertex[] _vertices = new MeshStream.Vertex[8192];
     private int _count;
 
-    private ColorBatch(Shader shader, int mvp, int position, int color)
-    {
-        _shader = shader;
-        _mvp = mvp;
-        _position = position;
-        _color = color;
-    }
+    private ColorBatch(ColorShader shader) => _shader = shader;
 
     /// <summary>The vertices waiting to be drawn.</summary>
     public int Count => _count;
 
     /// <summary>Compiles the batch's shader; null when it does not compile or lacks one of its inputs.</summary>
-    public static ColorBatch? Load()
-    {
-        var shader = LoadShaderFromMemory(VertexSource, FragmentSource);
-        if (shader.Id == 0 || shader.Id == Rlgl.GetShaderIdDefault() || !IsShaderValid(shader)) return null;
-        var mvp = GetShaderLocation(shader, "mvp");
-        var position = GetShaderLocationAttrib(shader, "vertexPosition");
-        var color = GetShaderLocationAttrib(shader, "vertexColor");
-        if (mvp < 0 || position < 0 || color < 0)
-        {
-            UnloadShader(shader);
-            return null;
-        }
-        return new ColorBatch(shader, mvp, position, color);
-    }
+    public static ColorBatch? Load() => ColorShader.Load() is { } shader ? new ColorBatch(shader) : null;
 
     /// <summary>Adds one corner of a triangle (three make one) at <paramref name="point"/> in <paramref name="color"/>.</summary>
     public void Add(Vector3 point, Raylib_cs.Color color)
@@ -90,22 +46,18 @@ internal sealed class ColorBatch : IDisposable
         if (_count == 0) return;
         if (_vao == 0) _vao = Rlgl.LoadVertexArray();
         Rlgl.EnableVertexArray(_vao);
-        fixed (Vertex* p = _vertices)
+        fixed (MeshStream.Vertex* p = _vertices)
         {
             if (_count > _capacity)
             {
                 if (_buffer != 0) Rlgl.UnloadVertexBuffer(_buffer);
                 _capacity = Math.Max(_count, _capacity * 2);
                 _buffer = Rlgl.LoadVertexBuffer(null, _capacity * VertexBytes, true);
-                Rlgl.SetVertexAttribute((uint)_position, 3, GlFloat, false, VertexBytes, 0);
-                Rlgl.EnableVertexAttribute((uint)_position);
-                Rlgl.SetVertexAttribute((uint)_color, 4, GlUnsignedByte, true, VertexBytes, 12);
-                Rlgl.EnableVertexAttribute((uint)_color);
+                _shader!.SetLayout(VertexBytes, 12);
             }
             Rlgl.UpdateVertexBuffer(_buffer, p, _count * VertexBytes, 0);
         }
-        Rlgl.EnableShader(_shader.Id);
-        Rlgl.SetUniformMatrix(_mvp, Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection()));
+        _shader!.Enable();
         Rlgl.DrawVertexArray(0, _count);
         Rlgl.DisableShader();
         Rlgl.DisableVertexArray();
@@ -119,14 +71,7 @@ internal sealed class ColorBatch : IDisposable
         if (_buffer != 0) Rlgl.UnloadVertexBuffer(_buffer);
         if (_vao != 0) Rlgl.UnloadVertexArray(_vao);
         _buffer = _vao = 0;
-        if (_shader.Id != 0) UnloadShader(_shader);
-        _shader = default;
-    }
-
-    [StructLayout(LayoutKind.Sequential)]
-    private struct Vertex
-    {
-        public Vector3 Position;
-        public uint Color;
+        _shader?.Dispose();
+        _shader = null;
     }
 }

@@ -13,16 +13,6 @@ internal static unsafe class GlFlush
     private static delegate* unmanaged<void> _flush;
     private static bool _looked;
 
-    /// <summary>True when glFlush was found (looked for on the first call of this or <see cref="Run"/>).</summary>
-    public static bool IsAvailable
-    {
-        get
-        {
-            Find();
-            return _flush != null;
-        }
-    }
-
     /// <summary>Flushes the current context's commands; call on the thread that owns the context.</summary>
     public static void Run()
     {
@@ -30,6 +20,7 @@ internal static unsafe class GlFlush
         if (_flush != null) _flush();
     }
 
+    // Looks the entry up once, on the first flush.
     private static void Find()
     {
         if (_looked) return;

@@ -23,63 +23,18 @@ namespace Velmora.Engine.Raylib;
 /// </summary>
 internal sealed class MeshBatch : IDisposable
 {
-    private const string VertexSource = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec4 vertexColor;
-        uniform mat4 mvp;
-        out vec4 fragColor;
-        void main()
-        {
-            fragColor = vertexColor;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-        }
-        """;
-
-    private const string FragmentSource = """
-        #version 330
-        in vec4 fragColor;
-        out vec4 finalColor;
-        void main()
-        {
-            finalColor = fragColor;
-        }
-        """;
-
-    // GL_FLOAT and GL_UNSIGNED_BYTE, for the attribute layout.
-    private const int GlFloat = 0x1406, GlUnsignedByte = 0x1401;
     private static readonly int VertexBytes = Marshal.SizeOf<MeshStream.Vertex>();
 
-    private readonly int _mvp, _position, _color;
     private readonly List<Chunk> _gpu = new();
-    private Shader _shader;
+    private ColorShader? _shader;
 
-    private MeshBatch(Shader shader, int mvp, int position, int color)
-    {
-        _shader = shader;
-        _mvp = mvp;
-        _position = position;
-        _color = color;
-    }
+    private MeshBatch(ColorShader shader) => _shader = shader;
 
     /// <summary>The frame's stream: <see cref="MeshStream.TryAdd"/> appends a mesh to it.</summary>
     public MeshStream Stream { get; } = new();
 
     /// <summary>Compiles the batch's shader; null when it does not compile or lacks one of its inputs.</summary>
-    public static MeshBatch? Load()
-    {
-        var shader = LoadShaderFromMemory(VertexSource, FragmentSource);
-        if (shader.Id == 0 || shader.Id == Rlgl.GetShaderIdDefault() || !IsShaderValid(shader)) return null;
-        var mvp = GetShaderLocation(shader, "mvp");
-        var position = GetShaderLocationAttrib(shader, "vertexPosition");
-        var color = GetShaderLocationAttrib(shader, "vertexColor");
-        if (mvp < 0 || position < 0 || color < 0)
-        {
-            UnloadShader(shader);
-            return null;
-        }
-        return new MeshBatch(shader, mvp, position, color);
-    }
+    public static MeshBatch? Load() => ColorShader.Load() is { } shader ? new MeshBatch(shader) : null;
 
     /// <summary>Starts a frame's stream (empty).</summary>
     public void Begin() => Stream.Clear();
@@ -88,9 +43,7 @@ internal sealed class MeshBatch : IDisposable
     public unsafe void Flush()
     {
         if (Stream.IndexCount == 0) return;
-        Rlgl.EnableShader(_shader.Id);
-        // The product raylib's single draws use, with an identity model matrix (the vertices are in place).
-        Rlgl.SetUniformMatrix(_mvp, Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection()));
+        _shader!.Enable();
         for (var c = 0; c < Stream.ChunkCount; c++)
         {
             Stream.GetChunk(c, out var vertices, out var indices);
@@ -125,8 +78,8 @@ internal sealed class MeshBatch : IDisposable
             Rlgl.UnloadVertexArray(chunk.Vao);
         }
         _gpu.Clear();
-        if (_shader.Id != 0) UnloadShader(_shader);
-        _shader = default;
+        _shader?.Dispose();
+        _shader = null;
     }
 
     // With the chunk's vertex array bound, so the index buffer and the attribute layout are recorded in it.
@@ -137,10 +90,7 @@ internal sealed class MeshBatch : IDisposable
         chunk.VertexCapacity = Math.Min(MeshStream.MaxChunkVertices, Math.Max(vertexCount, chunk.VertexCapacity * 2));
         chunk.IndexCapacity = Math.Max(indexCount, chunk.IndexCapacity * 2);
         chunk.Vertices = Rlgl.LoadVertexBuffer(null, chunk.VertexCapacity * VertexBytes, true);
-        Rlgl.SetVertexAttribute((uint)_position, 3, GlFloat, false, VertexBytes, 0);
-        Rlgl.EnableVertexAttribute((uint)_position);
-        Rlgl.SetVertexAttribute((uint)_color, 4, GlUnsignedByte, true, VertexBytes, 12);
-        Rlgl.EnableVertexAttribute((uint)_color);
+        _shader!.SetLayout(VertexBytes, 12);
         chunk.Indices = Rlgl.LoadVertexBufferElement(null, chunk.IndexCapacity * sizeof(ushort), true);
     }
 

@@ -106,7 +106,7 @@ internal sealed class MeshStream
     }
 
     /// <summary>
-    /// From now until <see cref="Clear"/> or <see cref="StopCulling"/>, leaves out the triangles that face away
+    /// From now until <see cref="Clear"/>, leaves out the triangles that face away
     /// from a viewer at <paramref name="eye"/> (raylib's space), or for an orthographic view every triangle that
     /// faces along <paramref name="viewDirection"/>: the triangles the GPU's back-face culling would drop, never
     /// sent to it. A software rasteriser spends nearly as much on a triangle it culls as on one it draws.
@@ -118,9 +118,6 @@ internal sealed class MeshStream
         _orthographic = orthographic;
         _viewDirection = viewDirection;
     }
-
-    /// <summary>Sends every triangle again, whichever way it faces.</summary>
-    public void StopCulling() => _culling = false;
 
     // The triangle (a, b, c), counter-clockwise when seen from its front, faces away from the viewer.
     private bool FacesAway(Vector3 a, Vector3 b, Vector3 c)

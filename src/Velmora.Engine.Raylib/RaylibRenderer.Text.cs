@@ -202,17 +202,14 @@ public sealed partial class RaylibRenderer
             _worldTexts.Add(new DepthEntry(t.SortingOrder, Vector3.DistanceSquared(eye, t.Transform.Position), t));
         }
         _worldTexts.Sort(BackToFront);
-        var pixelsPerUnitAtOne = camera.PixelHeight / (camera.Orthographic
-            ? 2f * camera.OrthographicSize
-            : 2f * MathF.Tan(camera.FieldOfView * 0.5f * MathX.Deg2Rad));
+        var scale = new ScreenScale(camera, camera.PixelHeight);
         for (var i = 0; i < _worldTexts.Count; i++)
         {
             var t = (WorldText)_worldTexts[i].Item;
             var position = t.Transform.Position;
             var screen = camera.WorldToScreenPoint(position);
             if (screen.Z <= camera.Near) continue;
-            var perUnit = camera.Orthographic ? pixelsPerUnitAtOne : pixelsPerUnitAtOne / screen.Z;
-            var size = t.Size * MathF.Abs(t.Transform.LossyScale.Y) * perUnit;
+            var size = t.Size * MathF.Abs(t.Transform.LossyScale.Y) * scale.PixelsPerUnit(position);
             if (size < MinWorldTextPixels) continue;
             size = Math.Min(size, MaxWorldTextPixels);
             var rotation = 0f;

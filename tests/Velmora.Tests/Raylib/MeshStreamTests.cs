@@ -119,14 +119,13 @@ public class MeshStreamTests
         stream.GetChunk(0, out var vertices, out var indices);
         foreach (var i in indices.ToArray()) Assert.Equal(0.5f, vertices[i].Position.Y, 4);
 
-        // Without culling, and after a clear, every triangle goes.
-        stream.StopCulling();
-        Assert.True(stream.TryAdd(box, world, normal, Red));
-        Assert.Equal(6 + box.Indices.Length, stream.IndexCount);
-        stream.CullFacingAway(new Vector3(0f, 10f, 0f), orthographic, -Vector3.UnitY);
+        // After a clear, and in a stream never told to cull, every triangle goes.
         stream.Clear();
         Assert.True(stream.TryAdd(box, world, normal, Red));
         Assert.Equal(box.Indices.Length, stream.IndexCount);
+        var plain = new MeshStream();
+        Assert.True(plain.TryAdd(box, world, normal, Red));
+        Assert.Equal(box.Indices.Length, plain.IndexCount);
     }
 
     [Fact]
