@@ -308,7 +308,7 @@ public sealed class GameSetup : SceneSingleton<GameSetup>, IGameSetup
     protected override void OnCreated()
     {
         Instance = this;
-        GameSetupLink.Instance = this;
+        GameSetupLink.Instance.Provide(this, this);
         UIExtension.Init();
         BaseRoamingData.LoadAndSetData();
         SetShowLog(Build.showLog);
@@ -357,7 +357,6 @@ public sealed class GameSetup : SceneSingleton<GameSetup>, IGameSetup
             Engine.PauseChanged -= _onAppPause;
             _subscribed = false;
         }
-        if (ReferenceEquals(GameSetupLink.Instance, this)) GameSetupLink.Instance = null;
     }
 
     private IEnumerator StartUp()

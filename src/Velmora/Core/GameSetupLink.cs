@@ -2,15 +2,9 @@ using Velmora.Engine;
 
 namespace Velmora;
 
-/// <summary>Where the core services find the bootstrap's values; empty until the bootstrap (or a test) sets it.</summary>
+/// <summary>Where the core services find the bootstrap's values; empty until the bootstrap provides them (or a test sets them).</summary>
 public static class GameSetupLink
 {
-    private static readonly HostScoped<IGameSetup?> Slot = new(() => null);
-
-    /// <summary>The bootstrap of the running game, or null before it exists.</summary>
-    public static IGameSetup? Instance
-    {
-        get => Slot.Value;
-        set => Slot.Value = value;
-    }
+    /// <summary>The bootstrap of the running game, or none before it exists and after it is gone.</summary>
+    public static readonly Provided<IGameSetup> Instance = new();
 }

@@ -3,6 +3,8 @@ using Velmora.Engine;
 namespace Velmora;
 
 /// <summary>
+/// Its rule, unlike a <see cref="Provided{T}"/> value's: the slot stays with its object while the object lives,
+/// inactive or not, and only a destroyed object counts as none.
 /// A scene object that is the single instance of its type: found among the loaded scenes' live, active
 /// objects on first use and cached; never created by this base. A destroyed object counts as none, so
 /// after its scene is replaced the next <see cref="Instance"/> looks the type up again. Types that must

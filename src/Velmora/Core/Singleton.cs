@@ -3,6 +3,7 @@ using Velmora.Engine;
 namespace Velmora;
 
 /// <summary>
+/// Its rule, unlike a <see cref="Provided{T}"/> value's: no object owns it, so it lives as long as the engine.
 /// A plain single instance of <typeparamref name="T"/>, created with its constructor on first use and
 /// kept for the rest of the run (one run = one engine; a new engine starts with an empty slot).
 /// The base never clears or replaces it; a derived class may overwrite its own slot.

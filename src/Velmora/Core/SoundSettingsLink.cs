@@ -10,15 +10,9 @@ namespace Velmora;
 /// </summary>
 public static class SoundSettingsLink
 {
-    private static readonly HostScoped<Func<ISoundSettings?>?> Slot = new(() => null);
-
-    /// <summary>The function giving the current settings, or null.</summary>
-    public static Func<ISoundSettings?>? Settings
-    {
-        get => Slot.Value;
-        set => Slot.Value = value;
-    }
+    /// <summary>The function giving the current settings, or none.</summary>
+    public static readonly Provided<Func<ISoundSettings?>> Settings = new();
 
     /// <summary>The current settings, or null when there are none yet.</summary>
-    public static ISoundSettings? Current => Slot.Value?.Invoke();
+    public static ISoundSettings? Current => Settings.Value?.Invoke();
 }

@@ -79,9 +79,9 @@ public static class DataUtility
                 break;
             case ItemType.UnlockTest:
                 data.AnalyticsRoamingData.IsAccountTest = true;
-                GameSetupLink.Instance?.SetIsTest(true);
-                GameSetupLink.Instance?.SetShowLog(true);
-                GameHooks.SetCheatButtonActive?.Invoke(true);
+                GameSetupLink.Instance.Value?.SetIsTest(true);
+                GameSetupLink.Instance.Value?.SetShowLog(true);
+                GameHooks.SetCheatButtonActive.Value?.Invoke(true);
                 break;
             default:
                 Log.Error("[Data] Reward not implement: " + TypeName(reward.ItemType));
@@ -231,7 +231,7 @@ public static class DataUtility
         if (item.ItemType is ItemType.Gem or ItemType.Coin)
         {
             AddData(item, source, true);
-            GameHooks.ShowCurrencyParticles?.Invoke();
+            GameHooks.ShowCurrencyParticles.Value?.Invoke();
             callback?.Invoke();
             return;
         }
@@ -305,7 +305,7 @@ public static class DataUtility
     // The popup grants what it reveals, so without it nothing may be rolled, filled or granted.
     private static Action<PopupOpenChestData>? ChestOpening()
     {
-        var show = GameHooks.ShowChestOpening;
+        var show = GameHooks.ShowChestOpening.Value;
         if (show == null) Log.Error("[Data] The chest-opening screen is missing: nothing is granted");
         return show;
     }

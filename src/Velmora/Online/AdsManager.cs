@@ -35,7 +35,7 @@ public sealed partial class AdsManager : Singleton<AdsManager>
         ads.Clear();
         foreach (var adapter in old) adapter.RemoveEvents();
         var mediation = GetAds(AdsType.MediationAds)!;
-        mediation.Initialize(GameSetupLink.Instance?.AdsAppKey ?? "", Array.Empty<string>());
+        mediation.Initialize(GameSetupLink.Instance.Value?.AdsAppKey ?? "", Array.Empty<string>());
         ads.Add(mediation);
     }
 
@@ -58,7 +58,7 @@ public sealed partial class AdsManager : Singleton<AdsManager>
     }
 
     /// <summary>True in a test build set to count rewarded adverts as watched (never outside a test build).</summary>
-    public bool IsTest() => GameSetupLink.Instance is { IsTest: true, IgnoreWatchAds: true };
+    public bool IsTest() => GameSetupLink.Instance.Value is { IsTest: true, IgnoreWatchAds: true };
 
     /// <summary>True in a test build that skips adverts; else true when any adapter can show <paramref name="kind"/> now.</summary>
     public bool CanShowAds(AdsPlacementType placement, ShowAdsType kind) => IsTest() || GetAdsReady(placement, kind) != null;

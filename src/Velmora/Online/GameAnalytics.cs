@@ -259,7 +259,7 @@ public sealed class GameAnalytics
         }
     }
 
-    private static bool IsTestRun() => GameSetupLink.Instance is { } setup && (setup.IsTestAnalytics || setup.IsTest);
+    private static bool IsTestRun() => GameSetupLink.Instance.Value is { } setup && (setup.IsTestAnalytics || setup.IsTest);
 
     private static string ModeName(GameMode gameMode) => gameMode.ToString().ToLowerInvariant();
 }

@@ -26,7 +26,7 @@ public partial class GameClientService : Singleton<GameClientService>
     /// </summary>
     public void SyncTimeWithServer(bool canShowLoading, Action<bool>? callback)
     {
-        var setup = GameSetupLink.Instance;
+        var setup = GameSetupLink.Instance.Value;
         if (setup == null)
         {
             Log.Error("[Time] No game setup to sync the time with");
@@ -79,7 +79,7 @@ public partial class GameClientService : Singleton<GameClientService>
             callback?.Invoke(GameClientCode.ERROR_PARAM, null);
             return;
         }
-        var setup = GameSetupLink.Instance;
+        var setup = GameSetupLink.Instance.Value;
         if (setup == null)
         {
             // No address to send to: the same as a server that cannot be reached.

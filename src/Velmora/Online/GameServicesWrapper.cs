@@ -95,7 +95,7 @@ public sealed class GameServicesWrapper : Behaviour
 
     /// <summary>The cloud slot's name for the build's provider ("velmora_2" when no bootstrap exists).</summary>
     public static string GetKeySaveName() =>
-        GameSetupLink.Instance?.GameProviderType == GameProviderType.ANDROID_PREMIUM ? SaveNamePremium : SaveName;
+        GameSetupLink.Instance.Value?.GameProviderType == GameProviderType.ANDROID_PREMIUM ? SaveNamePremium : SaveName;
 
     /// <inheritdoc />
     protected override void OnCreated()
@@ -107,7 +107,7 @@ public sealed class GameServicesWrapper : Behaviour
         }
         InstanceSlot.Value = this;
         GameObject.KeepAcrossScenes();
-        GameHooks.CloudBackup = _backupHook;
+        GameHooks.CloudBackup.Provide(this, _backupHook);
     }
 
     /// <summary>Hears the platform's sign-in events while active.</summary>
@@ -129,7 +129,6 @@ public sealed class GameServicesWrapper : Behaviour
     protected override void OnDestroyed()
     {
         if (InstanceSlot.Value == this) InstanceSlot.Value = null;
-        if (GameHooks.CloudBackup == _backupHook) GameHooks.CloudBackup = null;
         _waitingCallbacks.Clear();
     }
 
@@ -149,7 +148,7 @@ public sealed class GameServicesWrapper : Behaviour
             if (!string.IsNullOrEmpty(user.Id))
             {
                 GameAnalytics.Instance.SetUserId(user.Id);
-                if (GameSetupLink.Instance is { } setup) GameClient.Instance.SetHeaderSync(user.Id, setup.GameProviderType, setup.ClientKey);
+                if (GameSetupLink.Instance.Value is { } setup) GameClient.Instance.SetHeaderSync(user.Id, setup.GameProviderType, setup.ClientKey);
             }
             if (Preferences is { } preferences)
             {
@@ -321,9 +320,9 @@ public sealed class GameServicesWrapper : Behaviour
         if (Platform.LocalUser is { } user) AdoptIdentity(cloud, user);
         _readFinished = true;
         BaseRoamingData.SetInstance(cloud);
-        try { TutorialHooks.SkipTutorial?.Invoke(false); }
+        try { TutorialHooks.SkipTutorial.Value?.Invoke(false); }
         catch (Exception e) { Log.Exception(e); }
-        try { GameSetupLink.Instance?.ReloadTutorial(); }
+        try { GameSetupLink.Instance.Value?.ReloadTutorial(); }
         catch (Exception e) { Log.Exception(e); }
         Log.Info("[Data]<b> Replace cloud data</b>");
         PumpPushes();

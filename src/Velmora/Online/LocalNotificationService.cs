@@ -113,7 +113,7 @@ public sealed class LocalNotificationService
     internal void DeliverDue()
     {
         if (_pending.Count == 0) return;
-        var show = ToastHooks.ShowToast;
+        var show = ToastHooks.ShowToast.Value;
         if (show == null) return;
         var now = NowInSeconds;
         _due.Clear();

@@ -183,7 +183,7 @@ public sealed class PopupAds : BasePopup<PopupAds>
     // Without a toast service in the scene, the line goes to the log so it is not lost.
     private static void ShowToast(string text)
     {
-        var show = ToastHooks.ShowToast;
+        var show = ToastHooks.ShowToast.Value;
         if (show != null) show(text);
         else Log.Info("[Ads] " + text);
     }

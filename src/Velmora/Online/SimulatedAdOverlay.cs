@@ -15,9 +15,6 @@ namespace Velmora;
 /// </summary>
 public sealed class SimulatedAdOverlay : Behaviour
 {
-    /// <summary>The canvas order of the overlay: above every screen of the panel stack and every overlay of the game.</summary>
-    public const int SortingOrder = 2_000_000_000;
-
     /// <summary>The name of the overlay's root object.</summary>
     public const string ObjectName = "SimulatedAdOverlay";
 
@@ -49,7 +46,7 @@ public sealed class SimulatedAdOverlay : Behaviour
     /// <summary>Builds the overlay for <paramref name="network"/> with <paramref name="seconds"/> to run and shows it at once.</summary>
     internal static SimulatedAdOverlay Open(SimulatedAdNetwork network, float seconds)
     {
-        var canvas = UIObject.CreateCanvas(ObjectName, SortingOrder, null, (int)UIKit.ReferenceSize.X, (int)UIKit.ReferenceSize.Y);
+        var canvas = UIObject.CreateCanvas(ObjectName, SortingBands.Advert, null, (int)UIKit.ReferenceSize.X, (int)UIKit.ReferenceSize.Y);
         var root = canvas.RectTransform;
         root.GameObject.KeepAcrossScenes();
 

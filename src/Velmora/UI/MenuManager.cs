@@ -36,9 +36,6 @@ public sealed class MenuManager : SceneSingleton<MenuManager>
     /// <summary>The folder prefix of the screen templates, unless a scene sets another.</summary>
     public const string DefaultPath = "UI/Screens/";
 
-    /// <summary>How far above the highest active screen a newly shown screen draws.</summary>
-    public const int SortingOrderStep = 3;
-
     private static readonly Action EmptyCallback = static () => { };
 
     /// <summary>The parent of newly created screens (a scene value); without one they go under the manager's own object.</summary>
@@ -96,7 +93,7 @@ public sealed class MenuManager : SceneSingleton<MenuManager>
         popup.SetData(data);
         popup.ShowAnim(null);
         var screenCanvas = screen.GetComponent<Canvas>();
-        if (screenCanvas != null) screenCanvas.SortingOrder = GetMaxSortingOrder() + SortingOrderStep;
+        if (screenCanvas != null) screenCanvas.SortingOrder = GetMaxSortingOrder() + SortingBands.ScreenStep;
         MenuPopupStack.Add(popup);
     }
 
@@ -107,7 +104,7 @@ public sealed class MenuManager : SceneSingleton<MenuManager>
     /// </summary>
     public void CloseTopPanel(bool force, Action? callBack, bool isEscape, bool openSound)
     {
-        if (isEscape && GameHooks.TutorialStepShowing?.Invoke() == true) return;
+        if (isEscape && GameHooks.TutorialStepShowing.Value?.Invoke() == true) return;
         var stack = MenuPopupStack;
         if (stack.Count == 0) return;
         var top = stack[^1];

@@ -52,14 +52,7 @@ public sealed class NotificationManager : SceneSingleton<NotificationManager>
     {
         base.OnActivated();
         showToast ??= SetData;
-        ToastHooks.ShowToast = showToast;
-    }
-
-    /// <inheritdoc />
-    protected override void OnDeactivated()
-    {
-        if (ToastHooks.ShowToast == showToast) ToastHooks.ShowToast = null;
-        base.OnDeactivated();
+        ToastHooks.ShowToast.Provide(this, showToast);
     }
 
     /// <summary>Shows one toast with the (already localised) text <paramref name="mes"/>.</summary>

@@ -232,14 +232,48 @@ public static class UIKit
         return canvas;
     }
 
-    /// <summary>A dialog panel of <paramref name="size"/> centred in the screen, with a header band and a title; returns the panel (the object a pop animation scales).</summary>
-    public static RectTransform Dialog(Transform screen, Vector2 size, string title, out Text titleText)
+    /// <summary>The dialog's header band: its inset from the panel's top and sides, and its height.</summary>
+    public const float DialogHeaderInset = 10f, DialogHeaderHeight = 56f;
+
+    /// <summary>How far below the panel's top edge the header band ends.</summary>
+    public const float DialogHeaderBottom = DialogHeaderInset + DialogHeaderHeight;
+
+    /// <summary>The dialog's close button: its size, its caption, and its gap from the header band's right end.</summary>
+    public static readonly Vector2 CloseButtonSize = new(44f, 44f);
+
+    /// <summary>The caption of a dialog's close button.</summary>
+    public const string CloseCaption = "✗";
+
+    /// <summary>The gap between the close button and the right end of the header band.</summary>
+    public const float CloseButtonInset = Gap / 2f;
+
+    /// <summary>
+    /// A dialog panel of <paramref name="size"/> centred in the screen, with a header band and a title; returns the
+    /// frame a builder lays the screen out in (<see cref="ScreenFrame"/>: the panel, the title and the regions).
+    /// </summary>
+    public static ScreenFrame Dialog(Transform screen, Vector2 size, string title)
     {
         var panel = Centered("Content", screen, size);
         AddImage(panel, PanelSprite, PanelFill, raycastTarget: true);
-        var header = Box("Header", panel, new Vector2(0.5f, 1f), new Vector2(0f, -10f), new Vector2(size.X - 20f, 56f));
+        var header = Box("Header", panel, new Vector2(0.5f, 1f), new Vector2(0f, -DialogHeaderInset), new Vector2(size.X - 2f * DialogHeaderInset, DialogHeaderHeight));
         AddImage(header, HeaderSprite, HeaderFill);
-        titleText = AddText(Stretch("Title", header, new Vector2(Padding, 0f), new Vector2(-Padding, 0f)), title, TitleSize, Accent, TextAnchor.MiddleCenter, bold: true);
-        return panel;
+        var titleText = AddText(Stretch("Title", header, new Vector2(Padding, 0f), new Vector2(-Padding, 0f)), title, TitleSize, Accent, TextAnchor.MiddleCenter, bold: true);
+        return new ScreenFrame(panel, titleText);
+    }
+
+    /// <summary>
+    /// The close button of a dialog made by <see cref="Dialog"/>, named "Close", at the right end of its header
+    /// band; <paramref name="title"/> is inset on both sides to keep clear of it and stay centred.
+    /// </summary>
+    public static Button DialogCloseButton(RectTransform panel, Text title)
+    {
+        var half = panel.SizeDelta * 0.5f;
+        var offset = new Vector2(
+            half.X - DialogHeaderInset - CloseButtonInset - CloseButtonSize.X * 0.5f,
+            half.Y - DialogHeaderInset - DialogHeaderHeight * 0.5f);
+        var inset = Padding + CloseButtonSize.X;
+        title.RectTransform.OffsetMin = new Vector2(inset, 0f);
+        title.RectTransform.OffsetMax = new Vector2(-inset, 0f);
+        return CreateButton("Close", panel, CloseButtonSize, offset, CloseCaption, Cancel);
     }
 }

@@ -80,7 +80,7 @@ public sealed class UITimeRemain : Behaviour
     {
         if (isGamePlay) return;
         timeRemain--;
-        timeManager ??= GameSetupLink.Instance != null ? SaveTime.Clock : DeviceClock();
+        timeManager ??= GameSetupLink.Instance.Value != null ? SaveTime.Clock : DeviceClock();
         if (TimeLb != null) TimeLb.Value = FormatSecondsToTimeRemainFormatType(formatType, Math.Max(timeRemain, 0L));
         if (timeRemain < 0) CancelInvoke(IUpdateTimeRemainUI);
     }
@@ -131,7 +131,7 @@ public sealed class UITimeRemain : Behaviour
 
     private void OnAppPause(bool pause)
     {
-        if (pause || GameSetupLink.Instance == null || !IsRefreshOnAppPause) return;
+        if (pause || GameSetupLink.Instance.Value == null || !IsRefreshOnAppPause) return;
         Arm(timeRemainCach - SaveTime.Now, formatType, true, detailsFormat);
     }
 

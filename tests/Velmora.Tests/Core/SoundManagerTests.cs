@@ -41,7 +41,7 @@ public class SoundManagerTests
     public SoundManagerTests()
     {
         _engine = new Engine.Engine(seed: 11);
-        SoundSettingsLink.Settings = () => _settings;
+        SoundSettingsLink.Settings.Set(() => _settings);
         _manager = SoundObjects.Build();
     }
 
@@ -294,7 +294,7 @@ public class SoundManagerTests
     [Fact]
     public void Without_settings_yet_the_volumes_read_as_a_new_players()
     {
-        SoundSettingsLink.Settings = null;
+        SoundSettingsLink.Settings.Set(null);
         Clip("fx_a", 0.5f);
         _manager.PlaySoundSFX(Vector3.Zero, "fx_a");
         Assert.Equal(SoundManager.DefaultVolume, _manager.SoundFxVolume);

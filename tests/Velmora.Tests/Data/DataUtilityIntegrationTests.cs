@@ -70,7 +70,7 @@ public sealed class DataUtilityIntegrationTests : IDisposable
     public void Opening_a_golden_and_a_magic_chest_fills_the_piggy_bank_twice_and_shows_the_magic_chest()
     {
         var popups = new List<PopupOpenChestData>();
-        GameHooks.ShowChestOpening = popups.Add;
+        GameHooks.ShowChestOpening.Set(popups.Add);
         var expected = new StorePiggyUserData();
         expected.IncreaseProgression(ChestType.golden_chest);
         expected.IncreaseProgression(ChestType.magic_chest);
@@ -94,7 +94,7 @@ public sealed class DataUtilityIntegrationTests : IDisposable
     public void Opening_one_chest_shows_its_rolled_contents_under_its_type()
     {
         var popups = new List<PopupOpenChestData>();
-        GameHooks.ShowChestOpening = popups.Add;
+        GameHooks.ShowChestOpening.Set(popups.Add);
         DataUtility.AddDataNew(new BaseItem((int)ChestType.silver_chest, 1, ItemType.Chest), AnalyticsConstants.victory);
 
         var popup = Assert.Single(popups);

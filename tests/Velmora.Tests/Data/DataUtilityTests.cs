@@ -175,7 +175,7 @@ public sealed class DataUtilityTests : IDisposable
     public void An_unlock_test_item_marks_the_account_switches_test_mode_and_logging_on_and_shows_the_cheat_button()
     {
         var cheatButton = new List<bool>();
-        GameHooks.SetCheatButtonActive = cheatButton.Add;
+        GameHooks.SetCheatButtonActive.Set(cheatButton.Add);
         DataUtility.AddData(new BaseItem(1, ItemType.UnlockTest), AnalyticsConstants.test, true);
 
         Assert.True(_f.Data.AnalyticsRoamingData.IsAccountTest);
@@ -189,7 +189,7 @@ public sealed class DataUtilityTests : IDisposable
     [Fact]
     public void An_unlock_test_item_without_bootstrap_or_cheat_panel_still_marks_the_account()
     {
-        GameSetupLink.Instance = null;
+        GameSetupLink.Instance.Set(null);
         DataUtility.AddData(new BaseItem(1, ItemType.UnlockTest), AnalyticsConstants.test, false);
         Assert.True(_f.Data.AnalyticsRoamingData.IsAccountTest);
         Assert.Empty(_f.LinesOf(LogLevel.Error));
@@ -257,9 +257,9 @@ public sealed class DataUtilityTests : IDisposable
     public void Opening_coins_grants_them_at_once_with_a_save_flies_the_currency_and_runs_the_callback()
     {
         var popups = new List<PopupOpenChestData>();
-        GameHooks.ShowChestOpening = popups.Add;
+        GameHooks.ShowChestOpening.Set(popups.Add);
         var particles = 0;
-        GameHooks.ShowCurrencyParticles = () => particles++;
+        GameHooks.ShowCurrencyParticles.Set(() => particles++);
         var called = 0;
 
         DataUtility.AddDataNew(new BaseItem(50, ItemType.Coin), AnalyticsConstants.victory, () => called++);
@@ -275,7 +275,7 @@ public sealed class DataUtilityTests : IDisposable
     public void Opening_a_card_shows_it_alone_in_the_chest_popup_and_grants_nothing_before_the_reveal()
     {
         var popups = new List<PopupOpenChestData>();
-        GameHooks.ShowChestOpening = popups.Add;
+        GameHooks.ShowChestOpening.Set(popups.Add);
         var card = new BaseItem(4, 2, ItemType.Card);
         Action callback = () => { };
 
@@ -296,7 +296,7 @@ public sealed class DataUtilityTests : IDisposable
     public void Opening_a_list_of_plain_items_shows_them_in_order_with_the_callers_source_and_no_chest_type()
     {
         var popups = new List<PopupOpenChestData>();
-        GameHooks.ShowChestOpening = popups.Add;
+        GameHooks.ShowChestOpening.Set(popups.Add);
         var items = new List<BaseItem?> { new BaseItem(1, 3, ItemType.Card), null, new BaseItem(10, ItemType.Gem) };
 
         DataUtility.AddDataNew(items, AnalyticsConstants.battle_pass);
@@ -318,7 +318,7 @@ public sealed class DataUtilityTests : IDisposable
             groubCardRanks = { new GroubCardRankData { common = { CardType.Archers }, epic = { CardType.Golem } } },
         });
         var popups = new List<PopupOpenChestData>();
-        GameHooks.ShowChestOpening = popups.Add;
+        GameHooks.ShowChestOpening.Set(popups.Add);
 
         DataUtility.AddDataNew(new List<BaseItem> { new((int)GradeType.Epic, 3, ItemType.GroubCard) }, AnalyticsConstants.victory);
 
@@ -334,7 +334,7 @@ public sealed class DataUtilityTests : IDisposable
             groubCardRanks = { new GroubCardRankData { rare = { CardType.Dwarf } } },
         });
         var popups = new List<PopupOpenChestData>();
-        GameHooks.ShowChestOpening = popups.Add;
+        GameHooks.ShowChestOpening.Set(popups.Add);
 
         DataUtility.AddDataNew(new BaseItem((int)GradeType.Rare, 2, ItemType.GroubCard), AnalyticsConstants.victory);
 

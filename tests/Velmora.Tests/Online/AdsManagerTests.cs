@@ -20,7 +20,7 @@ public sealed class AdsManagerTests
     {
         _engine = new Engine.Engine(11);
         Log.Output = (level, text) => _lines.Add((level, text));
-        GameSetupLink.Instance = _build;
+        GameSetupLink.Instance.Set(_build);
         var bus = new GameObject("bus").AddComponent<EventDispatcher>();
         bus.RegisterListener(EventID.AdsShowComplete, (_, data) => _posted.Add((AdsManager.AdsCallbackData)data!));
     }
@@ -67,7 +67,7 @@ public sealed class AdsManagerTests
         var overlay = Network.Overlay!;
         Assert.NotNull(overlay);
         Assert.False(Ads.IsRewardedAdReady());
-        Assert.Equal(SimulatedAdOverlay.SortingOrder, overlay.GetComponent<Canvas>()!.SortingOrder);
+        Assert.Equal(SortingBands.Advert, overlay.GetComponent<Canvas>()!.SortingOrder);
         Assert.Equal("5", overlay.SecondsText.Value);
         foreach (var text in overlay.GameObject.GetComponentsInChildren<Text>())
         {

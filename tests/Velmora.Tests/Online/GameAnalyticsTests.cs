@@ -16,7 +16,7 @@ public sealed class GameAnalyticsTests : IDisposable
         _engine = new Engine.Engine(3);
         _engine.Device.PersistentDataPath = _dir.FullName;
         Log.Output = (level, text) => _lines.Add((level, text));
-        GameSetupLink.Instance = _build;
+        GameSetupLink.Instance.Set(_build);
     }
 
     public void Dispose() => _dir.Delete(recursive: true);
@@ -63,7 +63,7 @@ public sealed class GameAnalyticsTests : IDisposable
         _build.IsTest = isTest;
         _build.IsTestAnalytics = isTestAnalytics;
         // Start-up allows logging only outside test runs.
-        StartReady(!GameSetupLink.Instance!.IsTestAnalytics);
+        StartReady(!GameSetupLink.Instance.Value!.IsTestAnalytics);
 
         Analytics.LevelStart(GameMode.StoryMode, 1, 0);
         Analytics.LogCurrencyChange(AnalyticsConstants.gem, AnalyticsConstants.victory, 0, 5);

@@ -27,7 +27,7 @@ public sealed class GameClientServiceTests : IDisposable
             ServerGiftCodeUrl = _server.BaseUrl + "gift/",
             GameId = 77,
         };
-        GameSetupLink.Instance = _setup;
+        GameSetupLink.Instance.Set(_setup);
         GameClient.Instance.Setup(Token, GameProviderType.ANDROID, "key-android");
     }
 
@@ -130,7 +130,7 @@ public sealed class GameClientServiceTests : IDisposable
     [Fact]
     public void Without_the_bootstrap_neither_call_sends_anything()
     {
-        GameSetupLink.Instance = null;
+        GameSetupLink.Instance.Set(null);
         Service.SyncTimeWithServer(false, _synced.Add);
         Service.ClaimGiftCode("CODE", 1, false, Gift);
         _host.Step();

@@ -20,7 +20,7 @@ public sealed class GameServicesWrapperTests : IDisposable
     {
         _cloud = Path.Combine(_f.DataDir, "cloud");
         PlatformGameServices.Instance.CloudFolder = _cloud;
-        TutorialHooks.SkipTutorial = canAddReward => _skips.Add(canAddReward);
+        TutorialHooks.SkipTutorial.Set(canAddReward => _skips.Add(canAddReward));
     }
 
     public void Dispose() => _f.Dispose();
@@ -334,12 +334,12 @@ public sealed class GameServicesWrapperTests : IDisposable
 
         Assert.True(second.IsDestroyed);
         Assert.Same(first, GameServicesWrapper.Instance);
-        Assert.NotNull(GameHooks.CloudBackup);
+        Assert.NotNull(GameHooks.CloudBackup.Value);
 
         GameObject.Destroy(first.GameObject);
         _f.Engine.Step();
 
         Assert.False(GameServicesWrapper.IsValidInstance);
-        Assert.Null(GameHooks.CloudBackup);
+        Assert.Null(GameHooks.CloudBackup.Value);
     }
 }

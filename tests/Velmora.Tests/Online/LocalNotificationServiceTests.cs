@@ -9,7 +9,7 @@ public sealed class LocalNotificationServiceTests : IDisposable
     private readonly SaveFixture _f = new();
     private readonly List<string> _toasts = new();
 
-    public LocalNotificationServiceTests() => ToastHooks.ShowToast = _toasts.Add;
+    public LocalNotificationServiceTests() => ToastHooks.ShowToast.Set(_toasts.Add);
 
     public void Dispose() => _f.Dispose();
 
@@ -31,9 +31,9 @@ public sealed class LocalNotificationServiceTests : IDisposable
         var engine = FixtureAssets.NewEngine(_f.Lines);
         engine.Device.PersistentDataPath = _f.DataDir;
         var setup = new TestGameSetup();
-        GameSetupLink.Instance = setup;
+        GameSetupLink.Instance.Set(setup);
         setup.TimeLocal.Setup(TimeManager.GetDateTimeFromSeconds(now), false, setup.TimeSecondsInDay);
-        ToastHooks.ShowToast = _toasts.Add;
+        ToastHooks.ShowToast.Set(_toasts.Add);
         return engine;
     }
 
@@ -95,14 +95,14 @@ public sealed class LocalNotificationServiceTests : IDisposable
     [Fact]
     public void Without_a_toast_service_a_due_request_waits_until_one_exists()
     {
-        ToastHooks.ShowToast = null;
+        ToastHooks.ShowToast.Set(null);
         Service.Initialize();
         Service.Schedule("a", Content("a", "ready"), _f.Now + 1);
 
         _f.StepSeconds(3);
         Assert.Single(Pending(_f.Engine));
 
-        ToastHooks.ShowToast = _toasts.Add;
+        ToastHooks.ShowToast.Set(_toasts.Add);
         _f.StepSeconds(1.1);
         Assert.Equal(new[] { "ready" }, _toasts);
     }

@@ -25,7 +25,7 @@ public sealed class PopupAdsTests : IDisposable
     {
         _f.Engine.Assets.RootFolder = Path.Combine(AppContext.BaseDirectory, "assets");
         _f.Setup.AdsAppKey = "mediation-app-key-77c2";
-        ToastHooks.ShowToast = _toasts.Add;
+        ToastHooks.ShowToast.Set(_toasts.Add);
         GameAnalytics.Instance.Init(true);
         _menu = ScreenTemplates.BuildStack();
         ScreenTemplates.Register(_f.Engine.Assets);

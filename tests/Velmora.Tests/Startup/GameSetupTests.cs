@@ -28,10 +28,10 @@ public sealed class GameSetupTests : IDisposable
     [Fact]
     public void The_bootstrap_is_the_link_of_the_core_services_from_its_creation()
     {
-        GameSetupLink.Instance = new TestGameSetup();
+        GameSetupLink.Instance.Set(new TestGameSetup());
         var setup = Start();
 
-        Assert.Same(setup, GameSetupLink.Instance);
+        Assert.Same(setup, GameSetupLink.Instance.Value);
         Assert.Same(setup.TimeLocal, SaveTime.Clock);
         Assert.Same(setup.TimeLocal, setup.TimeUTC);
         Assert.Equal(7, setup.GameVersion);
@@ -291,7 +291,7 @@ public sealed class GameSetupTests : IDisposable
         var panel = PanelLoading.Instance!;
         GameObject.Destroy(setup.GameObject);
 
-        Assert.Null(GameSetupLink.Instance);
+        Assert.Null(GameSetupLink.Instance.Value);
         setup.HandleOnShowLoading();
         panel.Hide(null);
         // A request with loading on would raise the notice; nothing listens any more, so the overlay stays hidden.

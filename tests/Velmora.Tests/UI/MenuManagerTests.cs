@@ -176,7 +176,7 @@ public class MenuManagerTests
     public void The_back_key_respects_a_showing_tutorial_step_and_screens_it_may_not_close(bool? stepShowing, bool canEscape, bool closes)
     {
         _f.Screen(PanelType.PopupSevenDay, canEscape: canEscape);
-        if (stepShowing is bool showing) GameHooks.TutorialStepShowing = () => showing;
+        if (stepShowing is bool showing) GameHooks.TutorialStepShowing.Set(() => showing);
         _f.Menu.ShowPanel(PanelType.PopupSevenDay, null, true);
 
         _f.Engine.Input.SetKey(Key.Escape, true);
@@ -192,7 +192,7 @@ public class MenuManagerTests
     [Fact]
     public void The_close_button_closes_its_screen_even_while_a_tutorial_step_shows()
     {
-        GameHooks.TutorialStepShowing = () => true;
+        GameHooks.TutorialStepShowing.Set(() => true);
         _f.Menu.ShowPanel(A, null, true);
         _f.Menu.ShowPanel(B, null, true);
 

@@ -64,14 +64,14 @@ public sealed class NotificationManagerTests : IDisposable
     [Fact]
     public void While_active_the_toasts_are_the_service_that_due_reminders_show_through()
     {
-        var show = ToastHooks.ShowToast;
+        var show = ToastHooks.ShowToast.Value;
         Assert.NotNull(show);
         show!("Your chest is ready");
         Assert.Contains(_toasts.Items, row => row.GameObject.ActiveSelf && row.textContent!.Value == "Your chest is ready");
 
         _toasts.GameObject.SetActive(false);
-        Assert.Null(ToastHooks.ShowToast);
+        Assert.Null(ToastHooks.ShowToast.Value);
         _toasts.GameObject.SetActive(true);
-        Assert.NotNull(ToastHooks.ShowToast);
+        Assert.NotNull(ToastHooks.ShowToast.Value);
     }
 }

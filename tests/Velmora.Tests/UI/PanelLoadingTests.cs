@@ -304,7 +304,7 @@ public sealed class PanelLoadingTests
     public void Each_look_covers_the_whole_screen_above_every_panel_and_takes_the_pointer(string look, int point)
     {
         // A screen of the stack, high in its order, with a button over the whole screen.
-        var screen = UIObject.CreateCanvas("Screen", PanelLoadingBuilder.SortingOrder - 1);
+        var screen = UIObject.CreateCanvas("Screen", SortingBands.Loading - 1);
         var button = UIKit.CreateButton("Everywhere", screen.Transform, UIKit.ReferenceSize, Vector2.Zero, "Tap", UIKit.Confirm);
         var clicks = 0;
         button.OnClick.AddListener(() => clicks++);

@@ -61,13 +61,13 @@ internal sealed class StackFixture
     {
         ScreenTemplates.Add(Engine.Assets, type, root =>
         {
-            ScreenTemplates.StandardScreen(root, type.ToString(), size ?? UIKit.DialogSize, panel => new JournalScreen
+            ScreenTemplates.StandardScreen(root, type.ToString(), size ?? UIKit.DialogSize, frame => new JournalScreen
             {
                 Journal = Journal,
                 animationType = animation,
                 canEscapeKeyClose = canEscape,
                 SpeedAnimation = speed,
-                buttonClose = ScreenTemplates.CloseButton(panel),
+                buttonClose = frame.AddCloseButton(),
             });
             root.GetComponent<Canvas>()!.SortingOrder = templateOrder;
         });

@@ -210,7 +210,7 @@ public sealed class BaseRoamingData : Singleton<BaseRoamingData>, ISaveRoamingDa
             return;
         }
         Log.Info("<b>Local PlayerRoammingData is Saved!</b>\n");
-        if (canSaveCloud && GameHooks.CloudBackup is { } backup)
+        if (canSaveCloud && GameHooks.CloudBackup.Value is { } backup)
         {
             try { backup(); }
             catch (Exception e) { Log.Exception(e); }

@@ -26,7 +26,7 @@ public sealed class CurrencyRoammingData : ISaveRoamingData
         if (stored < value) SoundManager.Instance?.PlaySoundSFX(rise);
         stored = Math.Max(value, 0);
         Post(changed, stored);
-        GameHooks.ShowCurrencyParticles?.Invoke();
+        GameHooks.ShowCurrencyParticles.Value?.Invoke();
     }
 
     /// <summary>Daily-challenge points. Setting stores max(v, 0) and posts DailyPointChange; no sound, no particles.</summary>

@@ -12,7 +12,7 @@ public static class SaveTime
     private static readonly HostScoped<TimeManager?> Fallback = new(() => null);
 
     /// <summary>The clock in force.</summary>
-    public static TimeManager Clock => GameSetupLink.Instance?.TimeLocal ?? (Fallback.Value ??= new TimeManager());
+    public static TimeManager Clock => GameSetupLink.Instance.Value?.TimeLocal ?? (Fallback.Value ??= new TimeManager());
 
     /// <summary>Unix seconds of the game clock's now.</summary>
     public static long Now => Clock.NowInSeconds;

@@ -71,7 +71,7 @@ public sealed class SevenDayRewardRoamingData : ISaveRoamingData
     public bool CanShowPopup()
     {
         if (FirstShowPopup) return false;
-        var tutorialStepShowing = GameHooks.TutorialStepShowing;
+        var tutorialStepShowing = GameHooks.TutorialStepShowing.Value;
         if (tutorialStepShowing == null || tutorialStepShowing()) return false;
         if (IsReceivedAllReward()) return false;
         if (!CanShowButton()) return false;

@@ -5,6 +5,8 @@ using Velmora.GamePlay.Unit;
 namespace Velmora.GamePlay;
 
 /// <summary>
+/// Its rule, unlike a <see cref="Provided{T}"/> value's: no object owns the hub, so it lives as long as the
+/// engine and is emptied only by <see cref="ClearEvent"/> or a new engine.
 /// The process-wide meeting point of everything that happens on the battlefield: battle start and end,
 /// the end of the tutorial battle, units entering and leaving play, damage and deaths, and a by-reference
 /// hook through which skills change a damage value before it lands. Besides the events it keeps the

@@ -4,6 +4,8 @@ using Velmora.Engine;
 namespace Velmora.GamePlay.Unit;
 
 /// <summary>
+/// Its slot follows the scene singleton's rule, not a <see cref="Provided{T}"/> value's: the pool stays the
+/// scene's pool while it lives, inactive or not, and a destroyed one is looked up again.
 /// A scene pool that hands out instances of templates by template name and takes them back, so battle
 /// objects that come and go are made once per scene and reused. Each concrete pool type
 /// (<typeparamref name="T"/>) has its own single instance in the scene.

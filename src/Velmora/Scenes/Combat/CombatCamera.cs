@@ -28,12 +28,6 @@ public sealed class CombatCamera : Behaviour
     protected override void OnActivated()
     {
         _shake ??= Shake;
-        BattleCameraHooks.Shake = _shake;
-    }
-
-    /// <inheritdoc />
-    protected override void OnDeactivated()
-    {
-        if (ReferenceEquals(BattleCameraHooks.Shake, _shake)) BattleCameraHooks.Shake = null;
+        BattleCameraHooks.Shake.Provide(this, _shake);
     }
 }

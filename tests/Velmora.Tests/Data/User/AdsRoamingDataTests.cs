@@ -100,7 +100,7 @@ public sealed class AdsRoamingDataTests : IDisposable
         // A new launch: the engine, the document read back from the file, the table loaded again.
         var relaunch = new Engine.Engine(8);
         relaunch.Device.PersistentDataPath = _f.DataDir;
-        GameSetupLink.Instance = _f.Setup;
+        GameSetupLink.Instance.Set(_f.Setup);
         BaseRoamingData.LoadAndSetData();
         _f.Use(PathConstants.AdsData, PassAndAdvertTables.Ads());
 

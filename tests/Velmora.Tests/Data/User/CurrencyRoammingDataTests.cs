@@ -16,7 +16,7 @@ public sealed class CurrencyRoammingDataTests : IDisposable
         var bus = new GameObject("bus").AddComponent<EventDispatcher>();
         foreach (var id in new[] { EventID.GemChange, EventID.CoinChange, EventID.DailyPointChange })
             bus.RegisterListener(id, (_, param) => _events.Add((id, param)));
-        GameHooks.ShowCurrencyParticles = () => _particles++;
+        GameHooks.ShowCurrencyParticles.Set(() => _particles++);
     }
 
     public void Dispose() => _f.Dispose();

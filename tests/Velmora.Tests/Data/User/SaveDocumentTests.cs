@@ -134,7 +134,7 @@ public sealed class SaveDocumentTests : IDisposable
     public void A_replacement_drops_the_pending_request_and_is_written_and_backed_up_at_once()
     {
         var backups = 0;
-        GameHooks.CloudBackup = () => backups++;
+        GameHooks.CloudBackup.Set(() => backups++);
         new GameObject("autosave").AddComponent<AutoSaveData>();
         _f.Engine.Step();
         _f.Data.CurrencyRoammingData.Gem = 1;
@@ -154,7 +154,7 @@ public sealed class SaveDocumentTests : IDisposable
     public void A_write_that_fails_is_logged_changes_nothing_else_and_makes_no_backup()
     {
         var backups = 0;
-        GameHooks.CloudBackup = () => backups++;
+        GameHooks.CloudBackup.Set(() => backups++);
         Directory.CreateDirectory(SavePath); // the file's name is taken by a folder
         _f.Data.SaveData(true);
         Assert.Equal((0, 0), (Writes, backups));
@@ -169,7 +169,7 @@ public sealed class SaveDocumentTests : IDisposable
     public void A_backup_is_made_only_when_asked_and_only_after_the_local_file_is_written()
     {
         var fileAtBackup = false;
-        GameHooks.CloudBackup = () => fileAtBackup = File.Exists(SavePath);
+        GameHooks.CloudBackup.Set(() => fileAtBackup = File.Exists(SavePath));
         _f.Data.SaveDataToText(false);
         Assert.False(fileAtBackup);
         File.Delete(SavePath);

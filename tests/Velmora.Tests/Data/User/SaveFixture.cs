@@ -25,7 +25,7 @@ internal sealed class SaveFixture : IDisposable
         DataDir = Path.Combine(Path.GetTempPath(), "velmora-save-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataDir);
         Engine.Device.PersistentDataPath = DataDir;
-        GameSetupLink.Instance = Setup;
+        GameSetupLink.Instance.Set(Setup);
         SetNow(Start);
     }
 

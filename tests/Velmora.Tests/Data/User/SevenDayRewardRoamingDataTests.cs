@@ -19,7 +19,7 @@ public sealed class SevenDayRewardRoamingDataTests : IDisposable
     [InlineData(150, true)]
     public void TheButtonAndTheAutomaticPopupWaitForOneHundredFiftyCups(int cups, bool shown)
     {
-        GameHooks.TutorialStepShowing = () => false;
+        GameHooks.TutorialStepShowing.Set(() => false);
         SetCups(cups);
 
         Assert.Equal(shown, Part.CanShowButton());
@@ -34,7 +34,7 @@ public sealed class SevenDayRewardRoamingDataTests : IDisposable
         Assert.False(Part.CanShowPopup());
 
         var stepShowing = true;
-        GameHooks.TutorialStepShowing = () => stepShowing;
+        GameHooks.TutorialStepShowing.Set(() => stepShowing);
         Assert.False(Part.CanShowPopup());
         stepShowing = false;
         Assert.True(Part.CanShowPopup());
@@ -77,7 +77,7 @@ public sealed class SevenDayRewardRoamingDataTests : IDisposable
     [Fact]
     public void AfterTheSeventhClaimTheRowIsReceivedForTheDayThenStartsAgainAtTheFirstDay()
     {
-        GameHooks.TutorialStepShowing = () => false;
+        GameHooks.TutorialStepShowing.Set(() => false);
         SetCups(150);
         for (var day = 0; day < 7; day++)
         {

@@ -96,7 +96,7 @@ public class CastleIntegrationTests
     public void A_falling_castle_shakes_the_camera_plays_its_death_effect_breaks_apart_and_is_never_taken_back_by_the_pool()
     {
         var shakes = 0;
-        BattleCameraHooks.Shake = () => shakes++;
+        BattleCameraHooks.Shake.Set(() => shakes++);
         var castle = field.SpawnCastle(CastleType.Hermes, TeamType.Enemy);
         var model = castle.Transform.GetChild(0).GameObject;
         var parts = model.GetComponentsInChildren<MeshRenderer>();

@@ -96,7 +96,7 @@ public class CastleTests
     public void A_breaking_castle_gives_every_active_part_of_its_model_a_fitted_box_a_body_and_one_push_of_at_most_seven_and_a_half()
     {
         var shakes = 0;
-        BattleCameraHooks.Shake = () => shakes++;
+        BattleCameraHooks.Shake.Set(() => shakes++);
         var castle = CastleWithModel(out var parts);
         castle.canBreakWhenDead = true;
 
@@ -135,7 +135,7 @@ public class CastleTests
     public void A_castle_that_does_not_break_only_shakes_the_camera()
     {
         var shakes = 0;
-        BattleCameraHooks.Shake = () => shakes++;
+        BattleCameraHooks.Shake.Set(() => shakes++);
         var castle = CastleWithModel(out var parts);
 
         castle.HandleOnDead(100f, DamageType.Physic, AttackType.Melee, null, castle);
@@ -149,7 +149,7 @@ public class CastleTests
     [Fact]
     public void A_castle_falls_without_a_battle_camera()
     {
-        BattleCameraHooks.Shake = null;
+        BattleCameraHooks.Shake.Set(null);
         var castle = CastleWithModel(out _);
         castle.canBreakWhenDead = true;
 

@@ -25,9 +25,6 @@ public static class PanelLoadingBuilder
     /// <summary>The names of the two looks under the root.</summary>
     public const string FullName = "FullLoading", MiniName = "MiniLoading";
 
-    /// <summary>The sorting order of the overlay's canvas: above the toasts and far above any order the panel stack can reach.</summary>
-    public const int SortingOrder = 1_500_000_000;
-
     /// <summary>The title of the full look.</summary>
     public const string GameName = "Velmora";
 
@@ -65,7 +62,7 @@ public static class PanelLoadingBuilder
         var existing = engine.FindFirst<PanelLoading>(includeInactive: true);
         if (existing != null) return existing;
 
-        var canvas = UIObject.CreateCanvas(ObjectName, SortingOrder);
+        var canvas = UIObject.CreateCanvas(ObjectName, SortingBands.Loading);
         var root = canvas.RectTransform;
         root.GameObject.AddComponent<KeepAcrossScenes>();
 

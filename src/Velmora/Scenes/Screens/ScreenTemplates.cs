@@ -12,38 +12,35 @@ namespace Velmora.Scenes;
 /// built and make their stack with <see cref="BuildStack"/>.
 /// <para>Adding a new screen:</para>
 /// <list type="number">
-/// <item>Write the screen class in src/Velmora (its namespace by subsystem), named as its <see cref="PanelType"/>
-/// row says, deriving from <c>SimpleBasePopup&lt;TheScreen&gt;</c> (or <c>BasePopup&lt;TheScreen&gt;</c> where the
-/// table says so). Override only <see cref="BasePopup.SetData"/> and the created, activated and deactivated
-/// hooks, calling the base first; keep its widgets in public fields the builder fills.</item>
-/// <item>Write its builder in src/Velmora/Scenes, a static <c>Build(GameObject root)</c> that calls
-/// <see cref="StandardScreen{T}"/> with the screen's localised title and panel size (or <see cref="UIKit.DialogSize"/>).
-/// Inside the function lay out the screen's parts on the panel with the <see cref="UIKit"/> factories (add
-/// <see cref="CloseButton"/> for a close button) and return a NEW popup whose fields already hold them
-/// (<c>new TheScreen { buttonClose = close, ... }</c>): the popup's created hook runs as it is added, so its
-/// fields must be set before. Layout values are named constants of the builder.</item>
+/// <item>Write the screen class in its subsystem's folder (src/Velmora/UI, Menu, Meta, GamePlay/Battle, …; its
+/// namespace by subsystem), named as its <see cref="PanelType"/> row says, deriving from
+/// <c>SimpleBasePopup&lt;TheScreen&gt;</c> (or <c>BasePopup&lt;TheScreen&gt;</c> where the table says so). Override only
+/// <see cref="BasePopup.SetData"/> and the created, activated and deactivated hooks, calling the base first; keep
+/// its widgets in public fields the builder fills. The class holds the behaviour; it lays nothing out.</item>
+/// <item>Write its builder in src/Velmora/Scenes/Screens/&lt;area&gt;/ (Battle, Menu, Deck, Meta, Common, …;
+/// namespace <c>Velmora.Scenes</c>), a static <c>Build(GameObject root)</c> that calls
+/// <see cref="StandardScreen{T}"/> with the screen's localised title and panel size (<see cref="UIKit.DialogSize"/>
+/// unless the screen needs more). Its function gets a <see cref="ScreenFrame"/>: lay the screen's parts in
+/// <see cref="ScreenFrame.Body"/> and its buttons in <see cref="ScreenFrame.Footer"/> (side by side at
+/// <see cref="ScreenFrame.FooterSlot"/>) with the <see cref="UIKit"/> factories, take the title from
+/// <see cref="ScreenFrame.Title"/> and a close button from <see cref="ScreenFrame.AddCloseButton"/>; never work out
+/// where the header or the close button sits. Return a NEW popup whose fields already hold the parts
+/// (<c>new TheScreen { buttonClose = frame.AddCloseButton(), ... }</c>): its created hook runs as it is added, so
+/// its fields must be set before. Layout values are named constants of the builder.</item>
 /// <item>Add one row <c>(PanelType.TheScreen, TheScreenBuilder.Build)</c> to the table of this class.</item>
+/// <item>An overlay that is not a stack screen takes its canvas order from <see cref="SortingBands"/>.</item>
 /// <item>Add every term the screen shows to assets/Localization/en.json and fr.json.</item>
 /// <item>Test it headless in tests/Velmora.Tests: a fresh engine, <see cref="BuildStack"/>, <see cref="Register"/>,
 /// then <c>ShowPanel</c>; assert on its texts, rects on the 1280 × 720 reference, hit tests and what it does.</item>
 /// </list>
+/// A popup that is not a dialog (a full-screen overlay, a toast row) builds its root with
+/// <see cref="UIKit.ScreenRoot"/> itself. Named scenes live in src/Velmora/Scenes, unit, castle, effect and
+/// projectile templates in Scenes/Combat, and the visual test scenes with their fixtures in Scenes/Test.
 /// </summary>
 public static class ScreenTemplates
 {
     /// <summary>The name of a scene's stack canvas.</summary>
     public const string StackCanvasName = "Menu Canvas";
-
-    /// <summary>The sorting order of the stack canvas itself; screens sort by their own canvases above it.</summary>
-    public const int StackCanvasOrder = 0;
-
-    /// <summary>The size of the close button of <see cref="CloseButton"/>.</summary>
-    public static readonly Vector2 CloseButtonSize = new(44f, 44f);
-
-    /// <summary>The caption of the close button.</summary>
-    public const string CloseCaption = "X";
-
-    // The close button sits in the header band of a dialog (the band is 10 below the top and 56 high).
-    private const float CloseInsetX = 18f, CloseInsetY = 38f;
 
     // Every screen of the game: its type and its builder.
     private static readonly (PanelType Type, Action<GameObject> Build)[] Screens =
@@ -69,11 +66,11 @@ public static class ScreenTemplates
     /// <summary>
     /// Makes <paramref name="root"/> a standard screen: a full-screen root with its own sorting canvas and (with
     /// <paramref name="dim"/>) a dimmer that takes the pointer, a dialog panel of <paramref name="size"/> centred on
-    /// it with <paramref name="title"/> in its header; then <paramref name="build"/> lays out the screen's parts on
-    /// the panel and returns the screen's popup, not yet added, whose <c>content</c> becomes the panel before it
-    /// is added to the root. Returns the popup.
+    /// it with <paramref name="title"/> in its header; then <paramref name="build"/> lays out the screen's parts in
+    /// the dialog's frame and returns the screen's popup, not yet added, whose <c>content</c> becomes the panel
+    /// before it is added to the root. Returns the popup.
     /// </summary>
-    public static T StandardScreen<T>(GameObject root, string title, Vector2 size, Func<RectTransform, T> build, bool dim = true)
+    public static T StandardScreen<T>(GameObject root, string title, Vector2 size, Func<ScreenFrame, T> build, bool dim = true)
         where T : BasePopup<T> =>
         StandardScreen<T, T>(root, title, size, build, dim);
 
@@ -81,24 +78,16 @@ public static class ScreenTemplates
     /// <see cref="StandardScreen{T}"/> for a screen class whose base names a sibling screen class
     /// (<typeparamref name="TNamed"/>) instead of itself.
     /// </summary>
-    public static T StandardScreen<T, TNamed>(GameObject root, string title, Vector2 size, Func<RectTransform, T> build, bool dim = true)
+    public static T StandardScreen<T, TNamed>(GameObject root, string title, Vector2 size, Func<ScreenFrame, T> build, bool dim = true)
         where T : BasePopup<TNamed>
         where TNamed : BasePopup<TNamed>
     {
         UIKit.ScreenRoot(root, dim);
-        var panel = UIKit.Dialog(root.Transform, size, title, out _);
-        var popup = build(panel);
-        popup.content = panel.GameObject;
+        var frame = UIKit.Dialog(root.Transform, size, title);
+        var popup = build(frame);
+        popup.content = frame.Panel.GameObject;
         root.AddComponent(popup);
         return popup;
-    }
-
-    /// <summary>A close button at the right end of a dialog panel's header band.</summary>
-    public static Button CloseButton(RectTransform panel)
-    {
-        var half = panel.SizeDelta * 0.5f;
-        var offset = new Vector2(half.X - CloseInsetX - CloseButtonSize.X * 0.5f, half.Y - CloseInsetY);
-        return UIKit.CreateButton("Close", panel, CloseButtonSize, offset, CloseCaption, UIKit.Cancel);
     }
 
     /// <summary>
@@ -107,7 +96,7 @@ public static class ScreenTemplates
     /// </summary>
     public static MenuManager BuildStack(string name = StackCanvasName)
     {
-        var canvas = UIObject.CreateCanvas(name, StackCanvasOrder, null, Screen.DefaultWidth, Screen.DefaultHeight);
+        var canvas = UIObject.CreateCanvas(name, SortingBands.Stack, null, Screen.DefaultWidth, Screen.DefaultHeight);
         var manager = canvas.GameObject.AddComponent<MenuManager>();
         manager.canvas = canvas;
         manager.path = MenuManager.DefaultPath;
