@@ -6,7 +6,8 @@ namespace Velmora.GamePlay.Skill;
 /// <summary>
 /// The per-unit skill container: finds the skill components of the unit's object tree once, binds each to
 /// its row and to the unit's level, and splits them into the active and the passive list. A unit without
-/// skill components has empty lists, and every skill query of the unit answers none or false.
+/// skill components has empty lists, and every skill query of the unit answers none or false. A skill whose id
+/// has no row in the unit's skill list is logged once and stays off: never ready and never initialised.
 /// </summary>
 public class UnitSkill : Behaviour
 {
@@ -14,6 +15,7 @@ public class UnitSkill : Behaviour
     private List<ISkillActive> skillsActive = new();
     private List<ISkillPassive> skillsPassive = new();
     private bool firstGetSkill;
+    private HashSet<ISkill>? reportedWithoutRow;
 
     /// <summary>Every skill component of the unit, inactive ones included.</summary>
     public List<ISkill> Skills
@@ -37,8 +39,11 @@ public class UnitSkill : Behaviour
         GatherOnce();
         foreach (var skill in skills)
         {
-            skill.SetData(skillsData?.GetSkillData(skill.id), level);
-            skill.SetReady(canSkill);
+            var row = skillsData?.GetSkillData(skill.id);
+            skill.SetData(row, level);
+            skill.SetReady(canSkill && row != null);
+            if (row == null && (reportedWithoutRow ??= new HashSet<ISkill>()).Add(skill))
+                Log.Error("[Skill] No data for skill id " + skill.id + " on " + Name);
         }
     }
 
@@ -54,7 +59,17 @@ public class UnitSkill : Behaviour
             else if (skill is ISkillPassive passive) skillsPassive.Add(passive);
         }
         if (!canInit) return;
-        foreach (var skill in skills) skill.Init();
+        foreach (var skill in skills)
+            if (skill.HasData) skill.Init();
+    }
+
+    /// <summary>Editor wiring of a template: gathers the skill components afresh and wires each one's references.</summary>
+    public void SetReference()
+    {
+        firstGetSkill = false;
+        skills.Clear();
+        GatherOnce();
+        foreach (var skill in skills) skill.SetReference();
     }
 
     /// <summary>The first active skill that can be cast, or none.</summary>

@@ -88,6 +88,7 @@ public static class CastleTemplates
         WirePoints(castle, root.Transform);
         if (type == CastleType.TrojanHorse)
             for (var i = 0; i < ArcherCount; i++) AddArcher(root.Transform, i, interval);
+        SkillTemplates.Attach(root, castle, name);
     }
 
     /// <summary>The castle's record attack speed, or the default.</summary>

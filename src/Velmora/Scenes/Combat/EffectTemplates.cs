@@ -87,6 +87,11 @@ public static class EffectTemplates
             CombatLooks.AttachEffect(root, ChangeSkeleton);
         });
         assets.RegisterTemplate(CombatTemplates.EffectsFolder + UseMana, UseManaTemplate.Build);
+
+        CastleSkillTemplates.RegisterEffects(assets);
+        UnitSkillTemplates.RegisterEffects(assets);
+        SpellTemplates.RegisterEffects(assets);
+        SummonMoveSkillTemplates.RegisterEffects(assets);
     }
 
     /// <summary>Sets the template values shared by every effect.</summary>
@@ -99,14 +104,16 @@ public static class EffectTemplates
         return effect;
     }
 
-    private static void Plain(AssetLibrary assets, string name, EffectType type, EffectPositionType anchor, float duration) =>
+    /// <summary>Registers a plain effect template (a mark that shows for its duration).</summary>
+    internal static void Plain(AssetLibrary assets, string name, EffectType type, EffectPositionType anchor, float duration) =>
         assets.RegisterTemplate(CombatTemplates.EffectsFolder + name, root =>
         {
             root.AddComponent(Configure(new BaseEffect(), type, anchor, duration, ReturnDelay));
             CombatLooks.AttachEffect(root, name);
         });
 
-    private static void Status<T>(AssetLibrary assets, string name, EffectType type, EffectPositionType anchor, float duration, Action<T>? extra = null)
+    /// <summary>Registers a status effect template of <typeparamref name="T"/> that does not stack.</summary>
+    internal static void Status<T>(AssetLibrary assets, string name, EffectType type, EffectPositionType anchor, float duration, Action<T>? extra = null)
         where T : DynamicEffect, new() =>
         assets.RegisterTemplate(CombatTemplates.EffectsFolder + name, root =>
         {
@@ -117,7 +124,8 @@ public static class EffectTemplates
             CombatLooks.AttachEffect(root, name);
         });
 
-    private static void Stat<T>(AssetLibrary assets, string name, EffectType type, StatType stat, EffectPositionType anchor, float duration)
+    /// <summary>Registers a stat effect template of <typeparamref name="T"/> on <paramref name="stat"/>.</summary>
+    internal static void Stat<T>(AssetLibrary assets, string name, EffectType type, StatType stat, EffectPositionType anchor, float duration)
         where T : StatEffect, new() =>
         Status<T>(assets, name, type, anchor, duration, e => e.statType = stat);
 }

@@ -75,5 +75,6 @@ public static class UnitTemplates
 
         CombatLooks.AttachUnit(root, profile.Name);
         BodyPoints.Wire(unit, root.Transform, height, profile.Bullet != null);
+        SkillTemplates.Attach(root, unit, profile.Name);
     }
 }

@@ -84,6 +84,8 @@ internal sealed class BrainRig
         };
         foreach (var (type, value) in stats) values[type] = value;
         var design = new UnitData { unitName = record.UnitName };
+        // The row the test skill (id 0) binds to: a skill without a row stays off.
+        design.SkillsData.Skills.Add(new SkillItemData { id = 0 });
         for (var i = 0; i <= (int)StatType.LaneAffect; i++)
             design.BaseStatsData.Stats.Add(new StatItemData(values.GetValueOrDefault((StatType)i), (StatType)i, false));
         return new CalculateUnitData(design, record);

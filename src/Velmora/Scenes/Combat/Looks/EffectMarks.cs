@@ -22,6 +22,11 @@ internal static class EffectMarks
         if (!HasMark(effectName)) return false;
         var assets = root.Engine.Assets;
         var mark = new GameObject("Mark", root.Transform).Transform;
+        if (SkillMarks.TryGetValue(effectName, out var build))
+        {
+            build(mark, assets);
+            return true;
+        }
         switch (effectName)
         {
             case "HealingEffect":
@@ -132,14 +137,29 @@ internal static class EffectMarks
         "ChangeSkeletonEffect", "UseManaEffect", "DamageEffect", "AttackSpeedEffect", "MoveSpeedEffect", "RangeEffect",
     };
 
-    /// <summary>True when <paramref name="effectName"/> has a mark of its own.</summary>
-    public static bool HasMark(string effectName) => Named.Contains(effectName);
+    // The marks of the skills' and spells' effects, one table per family of skills.
+    private static readonly Dictionary<string, Action<Transform, AssetLibrary>> SkillMarks = Join(
+        CastleSkillMarks.All, UnitSkillMarks.All, SpellMarks.All, SummonMoveMarks.All);
 
-    private static void Rising(Transform mark, string name, Color color, float rate, float radius, float speed = 0.8f, float size = 0.1f) =>
+    private static Dictionary<string, Action<Transform, AssetLibrary>> Join(params (string Name, Action<Transform, AssetLibrary> Build)[][] tables)
+    {
+        var marks = new Dictionary<string, Action<Transform, AssetLibrary>>(StringComparer.Ordinal);
+        foreach (var table in tables)
+            foreach (var (name, build) in table)
+                marks.Add(name, build);
+        return marks;
+    }
+
+    /// <summary>True when <paramref name="effectName"/> has a mark of its own.</summary>
+    public static bool HasMark(string effectName) => Named.Contains(effectName) || SkillMarks.ContainsKey(effectName);
+
+    /// <summary>Particles that rise around the mark all the time it shows.</summary>
+    internal static void Rising(Transform mark, string name, Color color, float rate, float radius, float speed = 0.8f, float size = 0.1f) =>
         LookParts.Particles(mark, name, Vector3.Zero, color, rate, 0.7f, new ParticleRange(speed * 0.5f, speed), new ParticleRange(size * 0.6f, size), -0.2f,
             ParticleShape.Sphere, radius);
 
-    private static void Burst(Transform mark, string name, Color color, int count, ParticleRange speed, ParticleRange size, float gravity, float lifetime,
+    /// <summary>A one-off burst of particles.</summary>
+    internal static void Burst(Transform mark, string name, Color color, int count, ParticleRange speed, ParticleRange size, float gravity, float lifetime,
         ParticleShape shape = ParticleShape.Sphere, float radius = 0.15f)
     {
         var p = LookParts.Particles(mark, name, Vector3.Zero, color, 0f, lifetime, speed, size, gravity, shape, radius, count);
@@ -147,10 +167,12 @@ internal static class EffectMarks
         p.Duration = lifetime;
     }
 
-    private static void Ground(Transform mark, AssetLibrary assets, Color color, float size, float y) =>
+    /// <summary>A ring on the ground under the mark.</summary>
+    internal static void Ground(Transform mark, AssetLibrary assets, Color color, float size, float y) =>
         LookParts.Sprite(mark, "Ground", LookParts.Ring(assets), new Vector3(0f, y + 0.03f, 0f), new Vector2(size, size), color, GroundOrder);
 
-    private static void Stars(Transform mark, AssetLibrary assets, Color color, int count, float radius, float speed)
+    /// <summary>Stars circling over the mark.</summary>
+    internal static void Stars(Transform mark, AssetLibrary assets, Color color, int count, float radius, float speed)
     {
         var pivot = LookParts.Pivot(mark, "Stars", new Vector3(0f, 0.15f, 0f));
         pivot.GameObject.AddComponent(new Spinner { DegreesPerSecond = speed });
@@ -163,7 +185,8 @@ internal static class EffectMarks
         }
     }
 
-    private static void Bubble(Transform mark, string name, Color color, Vector3 size, MeshKind kind)
+    /// <summary>A see-through shape around the mark.</summary>
+    internal static void Bubble(Transform mark, string name, Color color, Vector3 size, MeshKind kind)
     {
         var b = new LookBuilder(name);
         b.Plain(mark, "Bubble", kind, Vector3.Zero, size, color, mode: RenderMode.Fade);

@@ -1,0 +1,19 @@
+using Velmora.Engine;
+using Velmora.GamePlay.Skill;
+using Velmora.GamePlay.Unit;
+
+namespace Velmora.Scenes.Combat;
+
+/// <summary>The skill components and effect templates of the gods' castle skills, the Trojan horse's archers and the boss castles' powers.</summary>
+public static class CastleSkillTemplates
+{
+    /// <summary>The skills of each unit of this family, by unit name.</summary>
+    public static readonly SkillTemplates.Entry[] All =
+    {
+    };
+
+    /// <summary>Registers the effect templates the skills of this family play.</summary>
+    public static void RegisterEffects(AssetLibrary assets)
+    {
+    }
+}
