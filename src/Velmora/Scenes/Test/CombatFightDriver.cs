@@ -19,6 +19,9 @@ namespace Velmora.Scenes.Combat;
 /// steps since the scene began; spawned and died: every spawn and death the battle's event hub announced, castles
 /// included); after <see cref="TimeLimit"/> seconds of game time without a fallen castle it writes
 /// <c>winner=None</c>. <see cref="EndHold"/> seconds later it ends the run (a headless run exits then).
+/// With a <see cref="CombatSkillPlay"/> on its object the castles stand at its level, the waves from the second on
+/// bring a magic book for each side, the castles fire their skills, and the summary ends with
+/// <c> casts=&lt;n&gt;</c>, the casts begun on the field.
 /// </summary>
 public sealed class CombatFightDriver : Behaviour
 {
@@ -58,6 +61,7 @@ public sealed class CombatFightDriver : Behaviour
     private double _nextWave;
     private double _quitAt = double.PositiveInfinity;
     private int _wave;
+    private CombatSkillPlay? _skills;
 
     /// <summary>Where the summary line goes: the console unless a test takes it.</summary>
     public Action<string> Output { get; set; } = Console.Out.WriteLine;
@@ -92,6 +96,7 @@ public sealed class CombatFightDriver : Behaviour
     /// <inheritdoc />
     protected override void OnCreated()
     {
+        _skills = GetComponent<CombatSkillPlay>();
         _startFrame = Engine.Clock.FrameCount;
         _startTime = Engine.Clock.Time;
         _onSpawn = HandleOnUnitSpawn;
@@ -131,8 +136,10 @@ public sealed class CombatFightDriver : Behaviour
         foreach (var team in new[] { TeamType.Ally, TeamType.Enemy })
         {
             var castle = Castles[MathUtility.Random(0, Castles.Length)];
-            manager.SpawnUnit(team, LaneType.ALL, new CastleUserData((int)castle), settings.GetCastlePosition(team), 1f, false, false);
+            var record = _skills != null ? CombatSkillPlay.CastleRecord(castle) : new CastleUserData((int)castle);
+            manager.SpawnUnit(team, LaneType.ALL, record, settings.GetCastlePosition(team), 1f, false, false);
         }
+        _skills?.StartCastleCasts();
         _nextWave = Engine.Clock.Time + FirstWaveDelay;
     }
 
@@ -180,6 +187,7 @@ public sealed class CombatFightDriver : Behaviour
                 }
             }
         }
+        if (_wave > 0) _skills?.PlayBooks();
         _wave++;
         if (Status != null) Status.Value = string.Create(CultureInfo.InvariantCulture, $"{TestCombatScene.Name}   wave {_wave}");
     }
@@ -200,8 +208,14 @@ public sealed class CombatFightDriver : Behaviour
     {
         Winner = winner;
         var steps = Engine.Clock.FrameCount - _startFrame;
+        var casts = "";
+        if (_skills != null)
+        {
+            _skills.Counting = false;
+            casts = string.Create(CultureInfo.InvariantCulture, $" casts={_skills.Casts}");
+        }
         Summary = string.Create(CultureInfo.InvariantCulture,
-            $"summary winner={(winner?.ToString() ?? "None")} steps={steps} spawned={Spawned} died={Died}");
+            $"summary winner={(winner?.ToString() ?? "None")} steps={steps} spawned={Spawned} died={Died}{casts}");
         Output(Summary);
         if (Status != null) Status.Value = Summary;
         _quitAt = Engine.Clock.Time + EndHold;

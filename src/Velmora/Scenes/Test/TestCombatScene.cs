@@ -12,7 +12,8 @@ namespace Velmora.Scenes.Combat;
 /// battle camera, which a falling castle shakes), the "Ground" and the three lanes, the battlefield settings,
 /// the three pools on the templates' folders, the unit manager, the floating damage texts, and the
 /// <see cref="CombatFightDriver"/>, which puts both castles on the field and sends waves of mixed melee and ranged
-/// units down every lane for both sides until a castle falls, with a status line at the top of the screen. It
+/// units down every lane for both sides until a castle falls, with a status line at the top of the screen; its
+/// <see cref="CombatSkillPlay"/> plays a magic book a wave for each side and fires the castles' skills. It
 /// prints one summary line and, a few seconds later, ends the run (a headless run exits then).
 /// </summary>
 public static class TestCombatScene
@@ -56,7 +57,10 @@ public static class TestCombatScene
         var texts = new GameObject(TextsName);
         var floating = texts.AddComponent<FloatingTextManager>();
         texts.AddComponent(new HUDTextManager { textManager = floating });
-        var driver = new GameObject(DriverName).AddComponent<CombatFightDriver>();
+        var fight = new GameObject(DriverName);
+        // The skill play goes first: the driver finds it when it is created.
+        fight.AddComponent<CombatSkillPlay>();
+        var driver = fight.AddComponent<CombatFightDriver>();
         driver.Status = BuildStatus();
     }
 

@@ -19,7 +19,7 @@ public sealed partial class TestCombatSceneIntegrationTests : IDisposable
         if (Directory.Exists(_root)) Directory.Delete(_root, recursive: true);
     }
 
-    [GeneratedRegex(@"^summary winner=(Ally|Enemy|None) steps=(\d+) spawned=(\d+) died=(\d+)$")]
+    [GeneratedRegex(@"^summary winner=(Ally|Enemy|None) steps=(\d+) spawned=(\d+) died=(\d+) casts=(\d+)$")]
     private static partial Regex SummaryLine();
 
     /// <summary>The scene run to its end: the driver, the lines it wrote, the engine, and each castle's side and death when the summary was written.</summary>
