@@ -1,5 +1,7 @@
 using System.Numerics;
 using Velmora.Data.Local;
+using Velmora.Data.User;
+using Velmora.Engine;
 using Velmora.GamePlay;
 using Velmora.GamePlay.Skill;
 using Velmora.GamePlay.Unit;
@@ -18,6 +20,34 @@ internal static class UnitSkillField
         unit.PauseUnit();
         return unit;
     }
+
+    /// <summary>A unit spawned as a copy is: its skills bound but never ready (canSkill false).</summary>
+    public static DynamicUnit SpawnWithoutSkill(this CombatTestField field, CardType card, TeamType team, float x, LaneType lane = LaneType.MID, int level = 0)
+    {
+        var point = field.Settings.GetSpawnPoint(team, lane) with { X = x };
+        var data = new UnitUserData((int)card, level) { CanSkill = false };
+        return Assert.IsAssignableFrom<DynamicUnit>(field.Manager.SpawnUnit(team, lane, data, point, 1f, false, false));
+    }
+
+    /// <summary>
+    /// Replaces the template of <paramref name="card"/> with the card's own one plus the components <paramref name="add"/>
+    /// puts on its root: for the skills that no shipped card carries.
+    /// </summary>
+    public static void Carry(this CombatTestField field, CardType card, Action<GameObject, DynamicUnit> add)
+    {
+        var profile = UnitProfiles.For(card, UnitProfiles.LoadRecord(field.Engine.Assets, PathConstants.GetUnitData(card)));
+        field.Engine.Assets.RegisterTemplate(CombatTemplates.UnitsFolder + profile.Name, root =>
+        {
+            UnitTemplates.Build(root, profile);
+            add(root, root.GetComponent<DynamicUnit>()!);
+        });
+    }
+
+    /// <summary>A skill row of the given keys and values, one level.</summary>
+    public static SkillItemData Row(params (string Key, float Value, bool IsPercent)[] stats) => new()
+    {
+        stats = stats.Select(s => new StatSkillItemData { key = s.Key, value = s.Value, isPercent = s.IsPercent }).ToList(),
+    };
 
     /// <summary>The one skill of type <typeparamref name="T"/> on <paramref name="unit"/>.</summary>
     public static T Skill<T>(this DynamicUnit unit) where T : ISkill => Assert.Single(unit.Skills.OfType<T>());
