@@ -33,6 +33,8 @@ public class StormElemental : ISkillPassive
     public override void Init()
     {
         base.Init();
+        growCall ??= Grow;
+        InvokeUtility.CancelInvoke(this, growCall);
         if (!IsReady || unit == null || unit.IsUI) return;
         // The step divides by "time": without a positive one the unit would gain without bound at once.
         if (time <= 0f)
@@ -40,8 +42,6 @@ public class StormElemental : ISkillPassive
             Log.Error("[Skill] StormElemental needs a positive time, its growth is skipped: " + time);
             return;
         }
-        growCall ??= Grow;
-        InvokeUtility.CancelInvoke(this, growCall);
         InvokeUtility.InvokeRepeating(this, growCall, deltaTime, deltaTime);
         deadHandler ??= HandleOnDead;
         Unsubscribe();
