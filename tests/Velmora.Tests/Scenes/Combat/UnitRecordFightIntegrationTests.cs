@@ -62,6 +62,8 @@ public sealed class UnitRecordFightIntegrationTests
         dummy.PauseUnit();
         dummy.SetBaseHealth(1_000_000);
         var unit = field.Spawn(card, TeamType.Ally, StartX);
+        // A cast would take the place of attacks: the card's own skill stays off here.
+        foreach (var skill in unit.SkillsActive) skill.SetReady(false);
         var hits = new List<long>();
         BattleEventManager.OnTakeDamage += (_, _, attackType, attacker, victim) =>
         {
