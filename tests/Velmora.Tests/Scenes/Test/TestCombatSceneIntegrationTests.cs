@@ -79,6 +79,7 @@ public sealed partial class TestCombatSceneIntegrationTests : IDisposable
         Assert.Equal(2, first.Castles.Count);
         foreach (var (team, dead) in first.Castles) Assert.Equal(team != first.Driver.Winner, dead);
         Assert.True(first.Driver.Died > 0 && first.Driver.Spawned > first.Driver.Died);
+        Assert.True(int.Parse(match.Groups[5].Value) > 0, "no skill was cast: " + line);
     }
 
     [Fact]
