@@ -12,6 +12,8 @@ public class Angel : ISkillPassive
     /// <summary>How far along x the heal reaches.</summary>
     public float range;
 
+    // Filled afresh at each hit: the heal runs at every swing.
+    private readonly List<DynamicUnit> allies = new();
     private Action<DynamicUnit, IUnit?>? hitHandler;
     private DynamicUnit? subscribedTo;
 
@@ -45,12 +47,13 @@ public class Angel : ISkillPassive
     {
         var manager = UnitManager.Instance;
         if (unit == null || manager == null) return;
-        var allies = manager.FindUnits<DynamicUnit>(unit.Position, range, unit.TeamType, unit.LaneType, true);
+        manager.FillUnits(allies, unit.Position, range, unit.TeamType, unit.LaneType);
         foreach (var ally in allies)
         {
             if (ReferenceEquals(ally, unit)) continue;
             ally.TakeDamage(-health_percent * ally.BaseHealth, DamageType.Physic, AttackType.Skill, unit, ally, 0f);
         }
+        allies.Clear();
     }
 
     private void Unsubscribe()
