@@ -46,6 +46,13 @@ public static class UnitClips
     /// <summary>The skill clips and where their trigger falls.</summary>
     public const float SkillLength = 1f, SkillTriggerAt = 0.5f;
 
+    /// <summary>
+    /// The standard bearer's skill clip: longer, with its hit after the rally. The rally comes on a timer a second
+    /// after the cast and shares the cast's trigger with the clip, so a hit at the usual time would always win and
+    /// the allies would never rally.
+    /// </summary>
+    public const float BearerSkillLength = 1.4f, BearerSkillTriggerAt = 0.9f;
+
     /// <summary>The flinch of a heavy blow.</summary>
     public const float HitLength = 0.35f;
 
@@ -139,8 +146,11 @@ public static class UnitClips
         rows.Add(Row(model, AnimationType.atk2, length, loop: false, new AnimationEvent(length * (ranged ? ShotReleasedAt : SwingLandsAt2), name)));
     }
 
-    private static AnimationStateData Skill(string model, AnimationType type) =>
-        Row(model, type, SkillLength, loop: false, new AnimationEvent(SkillLength * SkillTriggerAt, HitEvent));
+    private static AnimationStateData Skill(string model, AnimationType type) => model == BearerModel
+        ? Row(model, type, BearerSkillLength, loop: false, new AnimationEvent(BearerSkillLength * BearerSkillTriggerAt, HitEvent))
+        : Row(model, type, SkillLength, loop: false, new AnimationEvent(SkillLength * SkillTriggerAt, HitEvent));
+
+    private const string BearerModel = "Standard_Bearer";
 
     private static AnimationStateData Row(string model, AnimationType type, float length, bool loop, params ReadOnlySpan<AnimationEvent> events) =>
         new() { AnimationType = type, Clip = new AnimationClip(model + "_" + type, length, loop, events), Speed = 1f };

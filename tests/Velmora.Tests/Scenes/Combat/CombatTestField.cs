@@ -40,11 +40,14 @@ internal sealed class CombatTestField
 
     public IEnumerable<string> Errors => Lines.Where(l => l.Level is LogLevel.Error or LogLevel.Exception).Select(l => l.Text);
 
-    /// <summary>Spawns a card of <paramref name="card"/> at <paramref name="level"/> for <paramref name="team"/> on <paramref name="lane"/> at x.</summary>
-    public DynamicUnit Spawn(CardType card, TeamType team, float x, LaneType lane = LaneType.MID, int level = 0)
+    /// <summary>
+    /// Spawns a card of <paramref name="card"/> at <paramref name="level"/> for <paramref name="team"/> on <paramref name="lane"/> at x;
+    /// with <paramref name="canSkill"/> false its skills stay off.
+    /// </summary>
+    public DynamicUnit Spawn(CardType card, TeamType team, float x, LaneType lane = LaneType.MID, int level = 0, bool canSkill = true)
     {
         var point = Settings.GetSpawnPoint(team, lane) with { X = x };
-        var unit = Manager.SpawnUnit(team, lane, new UnitUserData((int)card, level), point, 1f, false, false);
+        var unit = Manager.SpawnUnit(team, lane, new UnitUserData((int)card, level) { CanSkill = canSkill }, point, 1f, false, false);
         return Assert.IsAssignableFrom<DynamicUnit>(unit);
     }
 

@@ -23,7 +23,8 @@ public sealed class UnitRecordFightIntegrationTests
         var profile = UnitProfiles.For(card, UnitProfiles.LoadRecord(field.Engine.Assets, PathConstants.GetUnitData(card)));
         var dummy = field.Spawn(CardType.Golem, TeamType.Enemy, StartX + profile.DetectRange + WalkGap);
         dummy.PauseUnit();
-        var unit = field.Spawn(card, TeamType.Ally, StartX);
+        // Skills off: a recall, a push, a leap or a turned dummy would measure the skill, not the clips.
+        var unit = field.Spawn(card, TeamType.Ally, StartX, canSkill: false);
         var clipEvents = new List<AnimationEventType>();
         unit.OnTriggerAnimation += clipEvents.Add;
         int? hitStep = null;
@@ -61,9 +62,8 @@ public sealed class UnitRecordFightIntegrationTests
         var dummy = field.Spawn(CardType.Golem, TeamType.Enemy, StartX + reach * 0.5f);
         dummy.PauseUnit();
         dummy.SetBaseHealth(1_000_000);
-        var unit = field.Spawn(card, TeamType.Ally, StartX);
-        // A cast would take the place of attacks: the card's own skill stays off here.
-        foreach (var skill in unit.SkillsActive) skill.SetReady(false);
+        // Skills off: a recall, a push, a leap or a turned dummy would measure the skill, not the clips.
+        var unit = field.Spawn(card, TeamType.Ally, StartX, canSkill: false);
         var hits = new List<long>();
         BattleEventManager.OnTakeDamage += (_, _, attackType, attacker, victim) =>
         {
