@@ -57,9 +57,7 @@ internal static class SpellMarks
         ("GustWindEffect", (mark, assets) =>
         {
             Area(mark, assets, new Color(0.75f, 0.92f, 1f, 0.35f), LaneLength, LaneWidth);
-            var wind = LookParts.Particles(mark, "Wind", new Vector3(0f, 0.6f, 0f), new Color(0.9f, 0.97f, 1f, 0.8f), 60f, 0.6f, new ParticleRange(4f, 8f),
-                new ParticleRange(0.08f, 0.15f), 0f, ParticleShape.Sphere, 8f);
-            wind.FadeOut = true;
+            AlongLane(mark, "Wind", new Color(0.9f, 0.97f, 1f, 0.8f), 14f, 2.5f, 0.08f);
         }),
         ("InfernoEffect", (mark, assets) => Inferno(mark, assets, AllyMain)),
         ("InfernoEnemyEffect", (mark, assets) => Inferno(mark, assets, EnemyMain)),
@@ -81,12 +79,12 @@ internal static class SpellMarks
         ("ProtectionEffect", (mark, assets) =>
         {
             Area(mark, assets, new Color(1f, 0.9f, 0.45f, 0.35f), LaneLength, LaneWidth);
-            Rising(mark, "Blessing", Gold, 40f, 6f, 0.8f, 0.12f);
+            AlongLane(mark, "Blessing", Gold, 8f, 0.8f, 0.12f);
         }),
         ("RageLaneEffect", (mark, assets) =>
         {
             Area(mark, assets, new Color(1f, 0.25f, 0.2f, 0.35f), LaneLength, LaneWidth);
-            Rising(mark, "Embers", new Color(1f, 0.35f, 0.25f), 30f, 7f, 0.6f, 0.12f);
+            AlongLane(mark, "Embers", new Color(1f, 0.35f, 0.25f), 8f, 0.6f, 0.12f);
         }),
         ("RageDamageEffect", (mark, _) => Rising(mark, "Rage", new Color(1f, 0.2f, 0.15f), 18f, 0.35f, 1f, 0.12f)),
         ("RageMoveSpeedEffect", (mark, assets) => Ground(mark, assets, new Color(1f, 0.5f, 0.2f, 0.6f), 1.2f, 0f)),
@@ -142,12 +140,28 @@ internal static class SpellMarks
     private static void Area(Transform mark, AssetLibrary assets, Color color, float width, float depth, string name = "Area") =>
         LookParts.Sprite(mark, name, LookParts.Glow(assets), new Vector3(0f, 0.03f, 0f), new Vector2(width, depth), color, AreaOrder);
 
+    // Particles all along a lane glow, kept within the lane's width so they never spill onto the next lane.
+    private static void AlongLane(Transform mark, string name, Color color, float rate, float speed, float size)
+    {
+        const int emitters = 7;
+        for (var i = 0; i < emitters; i++)
+        {
+            var x = (i - (emitters - 1) * 0.5f) * (LaneLength / emitters);
+            var pivot = LookParts.Pivot(mark, name + i, new Vector3(x, 0.3f, 0f));
+            Rising(pivot, name, color, rate, LaneWidth * 0.4f, speed, size);
+        }
+    }
+
     private static void Inferno(Transform mark, AssetLibrary assets, Color team)
     {
         Area(mark, assets, new Color(1f, 0.4f, 0.05f, 0.5f), 9f, LaneWidth);
         Ground(mark, assets, Color.Lerp(Fire, team, 0.35f) with { A = 0.7f }, 3f, 0f);
-        Rising(mark, "Flames", Fire, 70f, 3.5f, 1.6f, 0.3f);
-        Rising(mark, "Embers", Color.Lerp(Ember, team, 0.3f), 30f, 4f, 2f, 0.12f);
+        for (var i = -1; i <= 1; i++)
+        {
+            var pivot = LookParts.Pivot(mark, "Fire" + (i + 1), new Vector3(i * 3f, 0f, 0f));
+            Rising(pivot, "Flames", Fire, 25f, 1.1f, 1.6f, 0.3f);
+            Rising(pivot, "Embers", Color.Lerp(Ember, team, 0.3f), 10f, 1.1f, 2f, 0.12f);
+        }
     }
 
     private static void Crumble(Transform mark, Color color)

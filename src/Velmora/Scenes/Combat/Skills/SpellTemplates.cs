@@ -37,73 +37,76 @@ public static class SpellTemplates
     {
         new("Arrows", (root, unit) => root.AddComponent(new Arrows
         {
-            id = 0, unit = unit, showAllLane = true, explodeEffect = SkillTemplates.Effect(ArrowRain),
+            id = 0, unit = unit, triggerSound = Sound(root, UnitProfiles.MagicSound), showAllLane = true, explodeEffect = SkillTemplates.Effect(ArrowRain),
         })),
         new("Blizzard", (root, unit) => root.AddComponent(new Blizzard
         {
-            id = 0, unit = unit, stunEffect = SkillTemplates.Effect<StunEffect>(BlizzardStun),
+            id = 0, unit = unit, triggerSound = Sound(root, UnitProfiles.MagicSound), stunEffect = SkillTemplates.Effect<StunEffect>(BlizzardStun),
         })),
         new("Bomb", (root, unit) => root.AddComponent(new Bomb
         {
-            id = 0, unit = unit, delayTime = StrikeDelay, explodeEffect = SkillTemplates.Effect(BombExplode),
+            id = 0, unit = unit, triggerSound = Sound(root, UnitProfiles.FireSound), delayTime = StrikeDelay, explodeEffect = SkillTemplates.Effect(BombExplode),
         })),
         new("Fortify", (root, unit) => root.AddComponent(new Fortify
         {
-            id = 0, unit = unit, healingEffect = SkillTemplates.Effect(Fortify),
+            id = 0, unit = unit, triggerSound = Sound(root, UnitProfiles.MagicSound), healingEffect = SkillTemplates.Effect(Fortify),
         })),
         new("Gust_Wind", (root, unit) => root.AddComponent(new GustWind
         {
-            id = 0, unit = unit, moveEffect = SkillTemplates.Effect(GustWind), bindEffect = SkillTemplates.Effect<BindEffect>(EffectTemplates.Bind),
+            id = 0, unit = unit, triggerSound = Sound(root, UnitProfiles.MagicSound), moveEffect = SkillTemplates.Effect(GustWind), bindEffect = SkillTemplates.Effect<BindEffect>(EffectTemplates.Bind),
         })),
         new("Inferno", (root, unit) => root.AddComponent(new Inferno
         {
-            id = 0, unit = unit, explodeEffect = SkillTemplates.Effect(Inferno), explodeEnemyEffect = SkillTemplates.Effect(InfernoEnemy),
+            id = 0, unit = unit, triggerSound = Sound(root, UnitProfiles.FireSound), explodeEffect = SkillTemplates.Effect(Inferno), explodeEnemyEffect = SkillTemplates.Effect(InfernoEnemy),
         })),
         new("Lightning", (root, unit) => root.AddComponent(new Lightning
         {
-            id = 0, unit = unit, effect = SkillTemplates.Effect(Lightning),
+            id = 0, unit = unit, triggerSound = Sound(root, UnitProfiles.MagicSound), effect = SkillTemplates.Effect(Lightning),
         })),
         new("Lyre", (root, unit) => root.AddComponent(new Lyre
         {
-            id = 0, unit = unit, stunEffect = SkillTemplates.Effect<StunEffect>(LyreStun),
+            id = 0, unit = unit, triggerSound = Sound(root, UnitProfiles.MagicSound), stunEffect = SkillTemplates.Effect<StunEffect>(LyreStun),
         })),
         new("Meteor", (root, unit) => root.AddComponent(new Meteor
         {
-            id = 0, unit = unit, showAllLane = true, delayTime = StrikeDelay, explodeEffect = SkillTemplates.Effect(Meteor),
+            id = 0, unit = unit, triggerSound = Sound(root, UnitProfiles.FireSound), showAllLane = true, delayTime = StrikeDelay, explodeEffect = SkillTemplates.Effect(Meteor),
         })),
-        new("NatureHeal", (root, unit) => root.AddComponent(new NatureHeal { id = 0, unit = unit })),
+        new("NatureHeal", (root, unit) => root.AddComponent(new NatureHeal { id = 0, unit = unit, triggerSound = Sound(root, UnitProfiles.MagicSound) })),
         new("Protection", (root, unit) => root.AddComponent(new Protection
         {
-            id = 0, unit = unit, moveEffect = SkillTemplates.Effect(Protection),
+            id = 0, unit = unit, triggerSound = Sound(root, UnitProfiles.MagicSound), moveEffect = SkillTemplates.Effect(Protection),
         })),
         new("Rage", (root, unit) => root.AddComponent(new Rage
         {
-            id = 0, unit = unit, damageEffect = SkillTemplates.Effect<StatEffect>(RageDamage),
+            id = 0, unit = unit, triggerSound = Sound(root, UnitProfiles.MagicSound), damageEffect = SkillTemplates.Effect<StatEffect>(RageDamage),
             moveSpeedEffect = SkillTemplates.Effect<StatEffect>(RageMoveSpeed), laneEffect = SkillTemplates.Effect(RageLane),
         })),
         new("Poison", (root, unit) => root.AddComponent(new Poison
         {
-            id = 0, unit = unit, showAllLane = true, burtEffect = SkillTemplates.Effect<BurnEffect>(PoisonBurn),
+            id = 0, unit = unit, triggerSound = Sound(root, UnitProfiles.MagicSound), showAllLane = true, burtEffect = SkillTemplates.Effect<BurnEffect>(PoisonBurn),
             areaEffect = SkillTemplates.Effect(PoisonArea),
         })),
         new("Mana_Ritual", (root, unit) => root.AddComponent(new Mana_Ritual
         {
-            id = 0, unit = unit, TimeHideAfterFinish = RitualHideTime, effect = SkillTemplates.Effect(ManaRitual),
+            id = 0, unit = unit, triggerSound = Sound(root, UnitProfiles.MagicSound), TimeHideAfterFinish = RitualHideTime, effect = SkillTemplates.Effect(ManaRitual),
         })),
         new("Resurrection", (root, unit) => root.AddComponent(new Resurrection
         {
-            id = 0, unit = unit, spawnEffect = SkillTemplates.Effect(ResurrectionSpawn), reviveEffect = SkillTemplates.Effect(Resurrection),
+            id = 0, unit = unit, triggerSound = Sound(root, UnitProfiles.MagicSound), spawnEffect = SkillTemplates.Effect(ResurrectionSpawn), reviveEffect = SkillTemplates.Effect(Resurrection),
         })),
         new("StoneStatue", (root, unit) => root.AddComponent(new StoneStatue
         {
-            id = 0, unit = unit, startEffect = SkillTemplates.Effect(StoneStart), deadEffect = SkillTemplates.Effect(StoneDead),
+            id = 0, unit = unit, triggerSound = Sound(root, UnitProfiles.MagicSound), startEffect = SkillTemplates.Effect(StoneStart), deadEffect = SkillTemplates.Effect(StoneDead),
         })),
         new("Spiked_Statue", (root, unit) => root.AddComponent(new Spiked_Statue
         {
-            id = 0, unit = unit, startEffect = SkillTemplates.Effect(SpikedStart), deadEffect = SkillTemplates.Effect(SpikedDead),
+            id = 0, unit = unit, triggerSound = Sound(root, UnitProfiles.MagicSound), startEffect = SkillTemplates.Effect(SpikedStart), deadEffect = SkillTemplates.Effect(SpikedDead),
             hurtEffect = SkillTemplates.Effect(SpikedHurt),
         })),
     };
+
+    // The sound a book plays as it casts.
+    private static AudioClip? Sound(GameObject root, string path) => root.Engine.Assets.LoadAudioClip(path);
 
     /// <summary>Registers the effect templates the skills of this family play.</summary>
     public static void RegisterEffects(AssetLibrary assets)
