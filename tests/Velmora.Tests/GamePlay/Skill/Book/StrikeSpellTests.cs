@@ -53,6 +53,38 @@ public sealed class StrikeSpellTests
     }
 
     [Fact]
+    public void Arrows_falling_from_the_spawn_lines_spare_enemies_in_the_band_that_stand_far_from_their_lanes_line()
+    {
+        var field = new CombatTestField();
+        var nearLine = Dummy(field, CardType.Golem, TeamType.Enemy, -12.5f, LaneType.TOP);
+        var farFromLine = Dummy(field, CardType.Golem, TeamType.Enemy, -10.5f, LaneType.MID);
+        var book = field.Spawn(CardType.Arrows, TeamType.Ally, -12f, LaneType.BOT);
+        var arrows = Assert.IsType<Arrows>(book.GetSkillActive(0));
+        arrows.DamageFromBase = true;
+        StepUntilCast(field, arrows);
+
+        Assert.Equal(nearLine.MaxHealth - (130f - nearLine.Armor), nearLine.Health, 2);
+        Assert.Equal(farFromLine.MaxHealth, farFromLine.Health);
+    }
+
+    [Fact]
+    public void A_centred_bomb_hits_around_the_middle_line_while_it_explodes_on_its_book()
+    {
+        var field = new CombatTestField();
+        var middle = Dummy(field, CardType.Golem, TeamType.Enemy, 0.5f);
+        var byTheBook = Dummy(field, CardType.Golem, TeamType.Enemy, -7.5f);
+        var book = field.Spawn(CardType.Bomb, TeamType.Ally, -8f);
+        var bomb = Assert.IsType<Bomb>(book.GetSkillActive(0));
+        bomb.centerPosition = true;
+        StepUntilCast(field, bomb);
+        Wait(field, SpellTemplates.StrikeDelay + 0.1f);
+
+        Assert.Equal(0f, bomb.position.X);
+        Assert.Equal(middle.MaxHealth - (260f - middle.Armor), middle.Health, 2);
+        Assert.Equal(byTheBook.MaxHealth, byTheBook.Health);
+    }
+
+    [Fact]
     public void A_bomb_whose_book_is_gone_before_the_fuse_ends_never_explodes()
     {
         var field = new CombatTestField();
