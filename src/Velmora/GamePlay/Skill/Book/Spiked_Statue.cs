@@ -52,6 +52,7 @@ public class Spiked_Statue : IMagicBookSkill
         base.PlaySkill(position);
         if (unit == null) return;
         unit.Health *= Growth;
+        startFx?.Dispose();
         startFx = GamePlayUtility.GetAndInitEffect<IEffect>(startEffect, unit, ConfigConstants.MaxTimeDuration, 0f);
         deadHandler ??= HandleOnDead;
         hitHandler ??= HandleOnTakeDamage;

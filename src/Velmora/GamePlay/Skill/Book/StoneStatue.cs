@@ -33,6 +33,7 @@ public class StoneStatue : IMagicBookSkill, IStoneStatueSpell
         base.PlaySkill(position);
         if (unit == null) return;
         unit.Health *= Growth;
+        startFx?.Dispose();
         startFx = GamePlayUtility.GetAndInitEffect<IEffect>(startEffect, unit, ConfigConstants.MaxTimeDuration, 0f);
         deadHandler ??= HandleOnDead;
         StopListening();

@@ -29,6 +29,12 @@ public static class SpellTemplates
     /// <summary>The ritual's book stays until the next card ends it; this only bounds a battle with no further card.</summary>
     public const float RitualHideTime = ConfigConstants.MaxTimeDuration;
 
+    /// <summary>
+    /// The cooldown of the spells whose book may outlive the 1000 s of a missing cooldown (the ritual, the statues):
+    /// the spell is cast once for the book's whole life, never a second time on the same book.
+    /// </summary>
+    public const float LongLifeCooldown = ConfigConstants.MaxTimeDuration;
+
     /// <summary>How long the marks of the spells show.</summary>
     public const float BlastDuration = 1f, LaneGlowDuration = 1.5f, ImpactDuration = 0.6f, FlashDuration = 0.3f, RitualDuration = 1.5f;
 
@@ -88,7 +94,7 @@ public static class SpellTemplates
         })),
         new("Mana_Ritual", (root, unit) => root.AddComponent(new Mana_Ritual
         {
-            id = 0, unit = unit, triggerSound = Sound(root, UnitProfiles.MagicSound), TimeHideAfterFinish = RitualHideTime, effect = SkillTemplates.Effect(ManaRitual),
+            id = 0, unit = unit, triggerSound = Sound(root, UnitProfiles.MagicSound), TimeHideAfterFinish = RitualHideTime, cooldown = LongLifeCooldown, effect = SkillTemplates.Effect(ManaRitual),
         })),
         new("Resurrection", (root, unit) => root.AddComponent(new Resurrection
         {
@@ -96,11 +102,11 @@ public static class SpellTemplates
         })),
         new("StoneStatue", (root, unit) => root.AddComponent(new StoneStatue
         {
-            id = 0, unit = unit, triggerSound = Sound(root, UnitProfiles.MagicSound), startEffect = SkillTemplates.Effect(StoneStart), deadEffect = SkillTemplates.Effect(StoneDead),
+            id = 0, unit = unit, triggerSound = Sound(root, UnitProfiles.MagicSound), cooldown = LongLifeCooldown, startEffect = SkillTemplates.Effect(StoneStart), deadEffect = SkillTemplates.Effect(StoneDead),
         })),
         new("Spiked_Statue", (root, unit) => root.AddComponent(new Spiked_Statue
         {
-            id = 0, unit = unit, triggerSound = Sound(root, UnitProfiles.MagicSound), startEffect = SkillTemplates.Effect(SpikedStart), deadEffect = SkillTemplates.Effect(SpikedDead),
+            id = 0, unit = unit, triggerSound = Sound(root, UnitProfiles.MagicSound), cooldown = LongLifeCooldown, startEffect = SkillTemplates.Effect(SpikedStart), deadEffect = SkillTemplates.Effect(SpikedDead),
             hurtEffect = SkillTemplates.Effect(SpikedHurt),
         })),
     };

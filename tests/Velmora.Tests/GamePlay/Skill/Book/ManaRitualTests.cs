@@ -83,4 +83,19 @@ public sealed class ManaRitualTests
         Assert.True(ritual.Unit!.GameObject.ActiveSelf);
         Assert.Empty(field.Errors);
     }
+
+    [Fact]
+    public void A_ritual_left_standing_is_cast_once_for_its_books_whole_life()
+    {
+        var field = new CombatTestField();
+        var hand = new FakeHand();
+        BattleCardHooks.Hand.Set(hand);
+
+        var ritual = Cast<Mana_Ritual>(field, CardType.Mana_Ritual, TeamType.Ally, -5f);
+        Wait(field, ISkillActive.NoCooldown + 5f);
+
+        Assert.True(ritual.Unit!.GameObject.ActiveSelf);
+        Assert.Equal(-3, hand.ManaCardBonus);
+        Assert.Equal(1, hand.Listeners);
+    }
 }

@@ -85,4 +85,19 @@ public sealed class StatueTests
         Assert.True(statue.IsDead || !statue.GameObject.ActiveSelf);
         Assert.Null(spell.startFx);
     }
+
+    [Fact]
+    public void A_stone_statue_left_standing_raises_its_health_once_for_its_whole_life()
+    {
+        var field = new CombatTestField();
+        var statue = field.Spawn(CardType.StoneStatue, TeamType.Ally, -4f, LaneType.MID, 3);
+        var spell = Assert.IsType<StoneStatue>(statue.GetSkillActive(0));
+        StepUntilCast(field, spell);
+        var raised = statue.Health;
+
+        Wait(field, ISkillActive.NoCooldown + 5f);
+
+        Assert.Equal(raised, statue.Health);
+        Assert.True(statue.GameObject.ActiveSelf);
+    }
 }
