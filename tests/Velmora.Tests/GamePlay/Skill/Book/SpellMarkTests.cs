@@ -35,4 +35,24 @@ public sealed class SpellMarkTests
         Assert.True(effects > 0);
         Assert.Empty(field.Errors);
     }
+
+    [Fact]
+    public void A_blast_bursts_where_it_is_played_even_when_it_is_fresh_from_the_pool()
+    {
+        var field = new CombatTestField();
+        var point = new System.Numerics.Vector3(6f, 0f, 4f);
+
+        var blast = Velmora.GamePlay.GamePlayUtility.GetAndInitEffect<IEffect>(Velmora.Scenes.Combat.SkillTemplates.Effect(Velmora.Scenes.Combat.SpellTemplates.Meteor), point);
+
+        Assert.NotNull(blast);
+        var bursts = 0;
+        foreach (var particles in blast!.GameObject.GetComponentsInChildren<ParticleSystem>())
+            foreach (var particle in particles.LiveParticles)
+            {
+                var p = particles.WorldPosition(particle);
+                Assert.True(MathF.Abs(p.X - point.X) < 1.5f && MathF.Abs(p.Z - point.Z) < 1.5f, $"{particles.GameObject.Name} burst at {p}");
+                bursts++;
+            }
+        Assert.True(bursts > 0);
+    }
 }
