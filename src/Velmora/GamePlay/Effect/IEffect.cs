@@ -92,7 +92,7 @@ public abstract class IEffect : Behaviour
     }
 
     /// <summary>
-    /// Starts the effect: it turns to the data's look direction, activates and is placed; one random clip plays
+    /// Starts the effect: it turns to the data's look direction, is placed and activates; one random clip plays
     /// there and its particles play; its end is scheduled after <see cref="Duration"/> (at once, logged, when
     /// that is not positive).
     /// </summary>
@@ -101,9 +101,12 @@ public abstract class IEffect : Behaviour
         var data = effectData;
         var duration = Duration;
         if (data != null) GamePlayUtility.SetLookRotation(Transform, data.LookDirection);
+        // Placed before it shows, so its particles burst here: not where its last use left it, nor where a fresh
+        // one from the pool was built (the pool shows it there at once, so it is shown again here).
+        UpdatePosition();
+        if (GameObject.ActiveSelf) GameObject.SetActive(false);
         GameObject.SetActive(true);
         timeEnd = (float)(Engine.Clock.Time + duration);
-        UpdatePosition();
         // The sound plays where this use takes place, not where the effect was last seen.
         if (clips.Count > 0)
         {

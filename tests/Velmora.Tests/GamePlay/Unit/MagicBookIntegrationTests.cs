@@ -68,16 +68,17 @@ public class MagicBookIntegrationTests
         Assert.True(statue.IsValidAttack);
     }
 
+    // The spiked statue is the statue card whose own spell is no stone-statue spell, so the test's spell is the one found.
     private MagicBookStoneStatue StatueWithSpell(string? startEffect)
     {
         var assets = field.Engine.Assets;
-        var profile = UnitProfiles.For(CardType.StoneStatue, UnitProfiles.LoadRecord(assets, PathConstants.GetUnitData(CardType.StoneStatue)));
-        assets.RegisterTemplate(CombatTemplates.UnitsFolder + nameof(CardType.StoneStatue), root =>
+        var profile = UnitProfiles.For(CardType.Spiked_Statue, UnitProfiles.LoadRecord(assets, PathConstants.GetUnitData(CardType.Spiked_Statue)));
+        assets.RegisterTemplate(CombatTemplates.UnitsFolder + nameof(CardType.Spiked_Statue), root =>
         {
             UnitTemplates.Build(root, profile);
             new GameObject("StoneStatueSpell", root.Transform).AddComponent(new TestStoneStatueSpell { StartEffectName = startEffect });
         });
-        return Assert.IsType<MagicBookStoneStatue>(field.Spawn(CardType.StoneStatue, TeamType.Enemy, 1.2f));
+        return Assert.IsType<MagicBookStoneStatue>(field.Spawn(CardType.Spiked_Statue, TeamType.Enemy, 1.2f));
     }
 
     [Theory]
@@ -91,7 +92,7 @@ public class MagicBookIntegrationTests
     {
         var statue = withSpell
             ? StatueWithSpell(EffectTemplates.Immortal)
-            : Assert.IsType<MagicBookStoneStatue>(field.Spawn(CardType.StoneStatue, TeamType.Enemy, 1.2f));
+            : Assert.IsType<MagicBookStoneStatue>(field.Spawn(CardType.Spiked_Statue, TeamType.Enemy, 1.2f));
 
         Assert.Equal(withSpell, statue.stoneStatue != null);
         Assert.NotNull(statue.healthBarFx);
