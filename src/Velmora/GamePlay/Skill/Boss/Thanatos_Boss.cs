@@ -1,0 +1,44 @@
+using System.Numerics;
+using Velmora.Data.Local;
+using Velmora.GamePlay.Effect;
+using Velmora.GamePlay.Unit;
+
+namespace Velmora.GamePlay.Skill;
+
+/// <summary>Thanatos' reaping: every unit of both sides on the field fights as a skeleton for "time" seconds.</summary>
+public class Thanatos_Boss : ISkillActive
+{
+    /// <summary>The skeleton swap put on each unit.</summary>
+    public ChangeSkeletonEffect? changeSkeleton;
+
+    /// <summary>How long the swap lasts.</summary>
+    public float time;
+
+    /// <summary>The base binding, then the length.</summary>
+    public override void SetData(SkillItemData? skillData, int level)
+    {
+        base.SetData(skillData, level);
+        time = GetValue(ParseDataKeyConstants.time);
+    }
+
+    /// <summary>The trigger sound, then the swap on every unit of both sides.</summary>
+    public override void OnTriggerEvent(AnimationEventType animationEvent)
+    {
+        base.OnTriggerEvent(animationEvent);
+        if (unit == null || UnitManager.Instance == null) return;
+        if (changeSkeleton == null)
+        {
+            Log.Error("[Skill] No skeleton swap template on " + unit.Name);
+            return;
+        }
+        var units = UnitManager.Instance.FindUnits<DynamicUnit>(LaneType.ALL);
+        for (var i = 0; i < units.Count; i++)
+        {
+            if (EffectPool.Instance?.Spawn(changeSkeleton.Name) is not ChangeSkeletonEffect swap) continue;
+            var victim = units[i];
+            swap.SetData(new EffectData(unit, victim, time, EffectPositionType.Bot, Vector3.Zero, 0f));
+            swap.cardType = CardType.ThanatosSkeleton;
+            swap.Init();
+        }
+    }
+}
