@@ -31,10 +31,21 @@ public class Thanatos_Boss : ISkillActive
             Log.Error("[Skill] No skeleton swap template on " + unit.Name);
             return;
         }
+        var pool = EffectPool.Instance;
+        if (pool == null)
+        {
+            Log.Error("[Skill] No effect pool for " + changeSkeleton.Name);
+            return;
+        }
         var units = UnitManager.Instance.FindUnits<DynamicUnit>(LaneType.ALL);
         for (var i = 0; i < units.Count; i++)
         {
-            if (EffectPool.Instance?.Spawn(changeSkeleton.Name) is not ChangeSkeletonEffect swap) continue;
+            var item = pool.Spawn(changeSkeleton.Name);
+            if (item is not ChangeSkeletonEffect swap)
+            {
+                if (item != null) pool.Despawn(item);
+                continue;
+            }
             var victim = units[i];
             swap.SetData(new EffectData(unit, victim, time, EffectPositionType.Bot, Vector3.Zero, 0f));
             swap.cardType = CardType.ThanatosSkeleton;

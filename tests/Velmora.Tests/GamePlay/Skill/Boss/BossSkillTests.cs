@@ -164,12 +164,12 @@ public class BossSkillTests
         var skill = boss.Bind<Spectre_Boss>(2);
         skill.number_revive = 2f;
         var share = 0.5f;
-        var damage = boss.Damage;
+        var (damage, baseHealth) = (boss.Damage, boss.BaseHealth);
 
         boss.TakeDamage(boss.Health * 10f, DamageType.Physic, AttackType.Skill, null, boss);
-        Assert.Equal((int)(boss.BaseHealth * share), boss.Health);
+        Assert.Equal((int)(baseHealth * share), boss.Health);
         boss.TakeDamage(boss.Health * 10f, DamageType.Physic, AttackType.Skill, null, boss);
-        Assert.Equal((int)(boss.BaseHealth * share / 2f), boss.Health);
+        Assert.Equal((int)(baseHealth * share / 2f), boss.Health);
         Assert.Equal(2, skill.NumberRevive);
 
         field.Run(9.8f);
@@ -179,7 +179,7 @@ public class BossSkillTests
         Assert.NotEmpty(field.Live(CastleSkillTemplates.SpectreBuff));
 
         boss.TakeDamage(boss.Health * 10f, DamageType.Physic, AttackType.Skill, null, boss);
-        Assert.Equal((int)(boss.BaseHealth * share / 3f), boss.Health);
+        Assert.Equal((int)(baseHealth * share / 3f), boss.Health);
         boss.TakeDamage(boss.Health * 10f, DamageType.Physic, AttackType.Skill, null, boss);
         Assert.True(boss.IsDead);
         Assert.Equal(3, skill.NumberRevive);
