@@ -9,7 +9,7 @@ namespace Velmora.GamePlay.Skill;
 /// <summary>
 /// Achilles mends his walls: from the trigger the castle heals "health_percent" (raised by the upgrade) of
 /// its base health, spread over "time" ticks a second apart, the first at once. Casts overlap, and nothing
-/// cancels a heal once it has begun.
+/// cancels a heal once it has begun, short of the castle's fall: fallen walls are not mended.
 /// </summary>
 public class AchillesSkill1 : ICastleSkill
 {
@@ -49,6 +49,7 @@ public class AchillesSkill1 : ICastleSkill
     {
         for (var k = 0f; k < time;)
         {
+            if (castle.IsDead) yield break;
             k += 1f;
             castle.TakeDamage(-(value / time * castle.BaseHealth), DamageType.Physic, AttackType.Skill, null, castle);
             yield return WaitUtils.Wait(1f);

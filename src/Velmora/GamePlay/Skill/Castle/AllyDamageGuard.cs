@@ -7,7 +7,7 @@ namespace Velmora.GamePlay.Skill;
 /// <summary>
 /// A castle standing guard over its army for a while (Heracles' castle and Hector's): every positive blow on
 /// one of its units, other than a knock-out or a blow on a castle, is taken by the guarding castle through
-/// its own damage pipeline instead; the units get a buff mark, and so do those spawned meanwhile. At the end
+/// its own damage pipeline instead, for as long as that castle stands; the units get a buff mark, and so do those spawned meanwhile. At the end
 /// the battle hooks are released and the buffs (found by their kind, HeraclesBuff) removed. The expiry is a
 /// delayed call of the owning skill, so it belongs to the castle's life.
 /// </summary>
@@ -82,7 +82,7 @@ public sealed class AllyDamageGuard
     private void HandleOnCalculateTakeDamage(ref float damageCalculate, float damage, DamageType damageType, AttackType attackType, IUnit? attacker, IUnit victim)
     {
         var castle = guard;
-        if (castle == null || attackType == AttackType.KO || victim.TeamType != castle.TeamType || !(damage > 0f) || victim is Castle) return;
+        if (castle == null || castle.IsDead || attackType == AttackType.KO || victim.TeamType != castle.TeamType || !(damage > 0f) || victim is Castle) return;
         castle.TakeDamage(damageCalculate, damageType, attackType, attacker, castle);
         damageCalculate = 0f;
     }

@@ -152,6 +152,22 @@ public class GodCastleSkillTests
     }
 
     [Fact]
+    public void Achilles_heal_stops_when_his_castle_falls()
+    {
+        var castle = field.StillCastle(CastleType.Achilles, TeamType.Ally);
+        var skill = castle.Bind<AchillesSkill1>(0);
+        castle.Health = castle.MaxHealth * 0.5f;
+
+        field.CastToTrigger(castle, skill);
+        castle.TakeDamage(castle.Health * 10f, DamageType.Physic, AttackType.Skill, null, castle);
+        var fallen = castle.Health;
+        field.Run(5.5f);
+
+        Assert.True(castle.IsDead);
+        Assert.Equal(fallen, castle.Health);
+    }
+
+    [Fact]
     public void Achilles_blood_blow_is_castable_only_above_its_price_and_the_buttons_hear_each_crossing()
     {
         var castle = field.StillCastle(CastleType.Achilles, TeamType.Ally);

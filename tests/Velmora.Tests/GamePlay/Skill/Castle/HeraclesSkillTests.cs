@@ -72,6 +72,24 @@ public class HeraclesSkillTests
         Assert.Equal(castleHealth, castle.Health);
     }
 
+    [Theory]
+    [InlineData(CastleType.Heracles)]
+    [InlineData(CastleType.Hector_Boss)]
+    public void A_fallen_guard_no_longer_swallows_the_blows_on_its_units(CastleType type)
+    {
+        var castle = field.StillCastle(type, TeamType.Enemy);
+        var skill = Guard(castle);
+        var ally = field.Still(CardType.Golem, TeamType.Enemy, 3f);
+        field.CastToTrigger(castle, skill);
+
+        castle.TakeDamage(castle.Health * 10f, DamageType.Physic, AttackType.Skill, null, castle);
+        var health = ally.Health;
+        ally.TakeDamage(100f, DamageType.Physic, AttackType.Melee, null, ally);
+
+        Assert.True(castle.IsDead);
+        Assert.Equal(health - ally.AfterArmor(100f), ally.Health, 1);
+    }
+
     [Fact]
     public void A_second_guard_while_the_first_runs_restarts_its_window()
     {
