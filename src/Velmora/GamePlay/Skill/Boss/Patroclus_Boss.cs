@@ -1,3 +1,4 @@
+using System.Numerics;
 using Velmora.Data.Local;
 using Velmora.GamePlay.Unit;
 
@@ -20,6 +21,8 @@ public class Patroclus_Boss : ISkillPassive
     private Action<IUnit>? spawnHandler;
     private Action<float, DamageType, AttackType, IUnit?, IUnit>? deadHandler;
     private bool subscribed;
+    // Refilled at each count: spawns and deaths come often in a battle.
+    private readonly List<IUnit> counted = new();
 
     /// <summary>The base binding, then the cut per unit.</summary>
     public override void SetData(SkillItemData? skillData, int level)
@@ -50,7 +53,11 @@ public class Patroclus_Boss : ISkillPassive
     private void Recount(IUnit changed)
     {
         if (unit == null || unit.TeamType != TeamType.Enemy || changed.TeamType == TeamType.Enemy) return;
-        var count = UnitManager.Instance?.FindUnits<IUnit>(changed.TeamType, LaneType.ALL).Count ?? 0;
+        var manager = UnitManager.Instance;
+        counted.Clear();
+        manager?.FillUnits(counted, Vector3.Zero, UnitManager.FieldHalfWidth, changed.TeamType, LaneType.ALL);
+        var count = counted.Count;
+        counted.Clear();
         BattleEventManager.ReduceAllyDamagePercent -= percentChange;
         percentChange = attack_percent * count;
         BattleEventManager.ReduceAllyDamagePercent += percentChange;
