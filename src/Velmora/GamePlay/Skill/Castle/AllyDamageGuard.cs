@@ -50,7 +50,7 @@ public sealed class AllyDamageGuard
         if (UnitManager.Instance == null) return;
         var allies = UnitManager.Instance.FindUnits<DynamicUnit>(castle.TeamType, LaneType.ALL);
         for (var i = 0; i < allies.Count; i++)
-            if (allies[i].IsValidAttack) GamePlayUtility.GetAndInitEffect<IEffect>(buffEffect, allies[i], time, 0f);
+            if (allies[i].IsValidAttack) Buff(allies[i]);
     }
 
     /// <summary>Releases the battle hooks without touching the buffs (the castle left the field).</summary>
@@ -89,7 +89,18 @@ public sealed class AllyDamageGuard
 
     private void HandleOnUnitSpawn(IUnit spawned)
     {
-        if (guard != null && spawned.TeamType == guard.TeamType && spawned.IsValidAttack)
-            GamePlayUtility.GetAndInitEffect<IEffect>(buffEffect, spawned, time, 0f);
+        if (guard != null && spawned.TeamType == guard.TeamType && spawned.IsValidAttack) Buff(spawned);
+    }
+
+    // Given as a raise of nothing, so the mark counts as a buff and a unit's spawn protection lets it on.
+    private void Buff(IUnit ally)
+    {
+        if (buffEffect == null)
+        {
+            GamePlayUtility.GetAndInitEffect<IEffect>(buffEffect, ally, time, 0f);
+            return;
+        }
+        var at = GamePlayUtility.GetEffectPosition(ally, buffEffect.effectPositionType, guard);
+        GamePlayUtility.GetAndInitEffect<IEffect>(buffEffect, new StatEffectData(guard, ally, time, at, 0f, true, true, false));
     }
 }

@@ -91,6 +91,24 @@ public class HeraclesSkillTests
     }
 
     [Fact]
+    public void A_unit_under_spawn_protection_still_shows_the_guard_and_its_blows_still_go_to_the_castle()
+    {
+        var castle = field.StillCastle(CastleType.Heracles, TeamType.Ally);
+        var skill = castle.Bind<HeraclesSkill1>(0);
+        var ally = field.Still(CardType.Golem, TeamType.Ally, -3f);
+        ally.SetStatus(StatusType.AntiEffect, true);
+        var armor = ally.Armor;
+
+        field.CastToTrigger(castle, skill);
+
+        Assert.True(ally.HasEffect(CastleSkillTemplates.HeraclesBuff));
+        Assert.Equal(armor, ally.Armor);
+        var health = ally.Health;
+        ally.TakeDamage(100f, DamageType.Physic, AttackType.Melee, null, ally);
+        Assert.Equal(health, ally.Health);
+    }
+
+    [Fact]
     public void A_second_guard_while_the_first_runs_restarts_its_window()
     {
         var castle = field.StillCastle(CastleType.Heracles, TeamType.Ally);
