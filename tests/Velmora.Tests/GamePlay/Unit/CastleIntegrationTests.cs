@@ -42,7 +42,8 @@ public class CastleIntegrationTests
         Assert.True(StatusOffer.Offer(castle, EffectTemplates.Stun));
     }
 
-    private Castle CastleWithSkill(CastleType type, bool castable)
+    // The test skill comes after the castle's own skills; its index among the active skills is returned with the castle.
+    private (Castle Castle, int Index) CastleWithSkill(CastleType type, bool castable)
     {
         field.Engine.Assets.RegisterTemplate(CombatTemplates.UnitsFolder + type, root =>
         {
@@ -50,7 +51,8 @@ public class CastleIntegrationTests
             var skill = new GameObject("Skill1", root.Transform);
             skill.AddComponent(new TestCastleSkill { Castable = castable });
         });
-        return field.SpawnCastle(type, TeamType.Ally);
+        var castle = field.SpawnCastle(type, TeamType.Ally);
+        return (castle, castle.GetSkillActiveIndex(castle.SkillsActive.OfType<TestCastleSkill>().Single()));
     }
 
     [Theory]
@@ -62,11 +64,11 @@ public class CastleIntegrationTests
     public void An_achilles_castle_button_also_needs_its_skill_ready_while_other_castles_only_need_to_be_free(
         CastleType type, bool castable, StatusType? status, bool usable)
     {
-        var castle = CastleWithSkill(type, castable);
+        var (castle, index) = CastleWithSkill(type, castable);
         if (status != null) castle.SetStatus(status.Value, true);
 
-        Assert.NotNull(castle.GetSkillActive(0));
-        Assert.Equal(usable, castle.CanSkillUI(0));
+        Assert.NotNull(castle.GetSkillActive(index));
+        Assert.Equal(usable, castle.CanSkillUI(index));
     }
 
     [Fact]
@@ -74,7 +76,8 @@ public class CastleIntegrationTests
     {
         var castle = field.SpawnCastle(CastleType.Achilles, TeamType.Ally);
 
-        Assert.False(castle.CanSkillUI(1));
+        Assert.Equal(2, castle.SkillsActive.Count);
+        Assert.False(castle.CanSkillUI(2));
     }
 
     [Theory]
@@ -136,6 +139,8 @@ public class CastleIntegrationTests
         var castle = field.SpawnCastle(CastleType.TrojanHorse, TeamType.Enemy);
         var archers = castle.FindArchers();
         Assert.Equal(CastleTemplates.ArcherCount, archers.Count);
+        // The castle's passive skill mans them at its start; stood down, they wait switched off.
+        castle.StandDownArchers(archers);
         Assert.All(archers, a => Assert.False(a.GameObject.ActiveSelf));
 
         castle.ManArchers(archers);

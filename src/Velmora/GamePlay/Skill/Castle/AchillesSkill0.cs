@@ -1,0 +1,11 @@
+namespace Velmora.GamePlay.Skill;
+
+/// <summary>
+/// Achilles's passive: shown on the god's info screens with its row's name, description and icon; never ready,
+/// so it changes nothing in battle.
+/// </summary>
+public class AchillesSkill0 : ICastlePassiveSkill
+{
+    /// <summary>Editor value for the info screens; battle never applies it.</summary>
+    public float reduce_damage_percent;
+}
