@@ -13,7 +13,8 @@ namespace Velmora.Scenes.Combat;
 /// The fight of the combat test scene. When it starts it puts both castles on lane ALL at the castle places of
 /// the <see cref="BattleFieldSettings"/> (two gods drawn at random), then sends a wave every
 /// <see cref="WaveInterval"/> seconds: for each side and each lane a row of units, melee and ranged in turn, each
-/// card and level drawn at random, the rows growing every few waves, so the fight goes on until a castle falls.
+/// card and level drawn at random, the rows growing every few waves (a side already holding
+/// <see cref="MaxUnitsPerSide"/> units sends none), so the fight goes on until a castle falls.
 /// Every draw goes through <see cref="MathUtility"/>, so one seed gives one fight. When a castle falls it writes one
 /// line, <c>summary winner=&lt;Ally|Enemy&gt; steps=&lt;n&gt; spawned=&lt;n&gt; died=&lt;n&gt;</c> (steps: logic
 /// steps since the scene began; spawned and died: every spawn and death the battle's event hub announced, castles
@@ -30,6 +31,12 @@ public sealed class CombatFightDriver : Behaviour
 
     /// <summary>Units in a lane's row at the first wave, the waves after which a row grows by one, and the largest row.</summary>
     public const int FirstRow = 1, GrowEveryWaves = 3, MaxRow = 4;
+
+    /// <summary>
+    /// A side with this many units on the field sends no row that wave: copies, summons and recalls can hold a
+    /// lane for a long time, and the field must not grow without end while they do.
+    /// </summary>
+    public const int MaxUnitsPerSide = 60;
 
     /// <summary>The highest card level drawn (levels count from 0).</summary>
     public const int MaxLevel = 3;
@@ -172,6 +179,7 @@ public sealed class CombatFightDriver : Behaviour
         var row = RowSize(_wave);
         foreach (var team in new[] { TeamType.Ally, TeamType.Enemy })
         {
+            if (manager.FindUnits<IUnit>(team, LaneType.ALL).Count >= MaxUnitsPerSide) continue;
             var back = team == TeamType.Ally ? -1f : 1f;
             foreach (var lane in Lanes)
             {
