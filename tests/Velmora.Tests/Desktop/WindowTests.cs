@@ -40,6 +40,17 @@ public sealed class WindowTests : IDisposable
     }
 
     [Fact]
+    public void The_window_shows_a_spells_area_on_a_lane_as_the_second_waves_books_are_cast()
+    {
+        // With this seed the opponent's second-wave book is a meteor, whose violet blast ring covers a stretch of
+        // the bottom lane for about a second around this frame; nothing else on the field is violet.
+        var (image, _) = Shoot("Test/Combat", 500, 3, "spell.png");
+        var violet = CountIn(image, image.Width / 5, image.Width * 4 / 5, image.Height / 3, image.Height * 3 / 4,
+            (r, g, b) => r > g + 25 && b > g + 35 && Math.Abs(r - b) < 60);
+        Assert.True(violet > 300, $"only {violet} violet pixels on the lanes: no spell's area shows");
+    }
+
+    [Fact]
     public void The_window_draws_the_combat_scene_mid_fight_with_both_armies_in_their_colours()
     {
         // Twenty seconds in, the first waves have met in the middle of every lane.
