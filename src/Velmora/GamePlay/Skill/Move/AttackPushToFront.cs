@@ -8,7 +8,7 @@ namespace Velmora.GamePlay.Skill;
 /// Each normal hit on a foe of its lane knocks the victim back along its own facing, never beyond the spawn
 /// lines; on a field without spawn points the push is not held at all.
 /// </summary>
-public class AttackPushToFront : ISkillPassive
+public class AttackPushToFront : HitListenerSkill
 {
     /// <summary>How far a victim is knocked back.</summary>
     public float range;
@@ -22,9 +22,6 @@ public class AttackPushToFront : ISkillPassive
     /// <summary>Whether the field gave spawn lines to hold the push.</summary>
     public bool hasClamp;
 
-    private Action<float, DamageType, AttackType, IUnit?, IUnit>? dealHandler;
-    private DynamicUnit? subscribedTo;
-
     /// <summary>The base binding, then the push's length and speed.</summary>
     public override void SetData(SkillItemData? skillData, int level)
     {
@@ -37,11 +34,7 @@ public class AttackPushToFront : ISkillPassive
     public override void Init()
     {
         base.Init();
-        Unsubscribe();
         if (!IsReady || unit == null) return;
-        dealHandler ??= HandleOnDealDamage;
-        unit.OnDealDamage += dealHandler;
-        subscribedTo = unit;
         hasClamp = false;
         minX = maxX = 0f;
         var field = BattleFieldSettings.Instance;
@@ -55,14 +48,8 @@ public class AttackPushToFront : ISkillPassive
         hasClamp = true;
     }
 
-    /// <summary>Stops hearing the hits.</summary>
-    protected override void OnDeactivated()
-    {
-        base.OnDeactivated();
-        Unsubscribe();
-    }
-
-    private void HandleOnDealDamage(float damage, DamageType damageType, AttackType attackType, IUnit? attacker, IUnit victim)
+    /// <inheritdoc />
+    protected override void OnHit(float damage, DamageType damageType, AttackType attackType, IUnit? attacker, IUnit victim)
     {
         if (unit == null || !GamePlayUtility.IsNormalAttack(attackType)) return;
         if (victim is not DynamicUnit target || target is Castle || target.TeamType == unit.TeamType || target.LaneType != unit.LaneType) return;
@@ -71,11 +58,5 @@ public class AttackPushToFront : ISkillPassive
         var x = v.X - d.X * range;
         if (hasClamp) x = Math.Clamp(x, minX, maxX);
         target.DoMoveSkill(new Vector3(x, v.Y - d.Y * range, v.Z), speed, null);
-    }
-
-    private void Unsubscribe()
-    {
-        if (subscribedTo != null && dealHandler != null) subscribedTo.OnDealDamage -= dealHandler;
-        subscribedTo = null;
     }
 }

@@ -6,7 +6,7 @@ using Velmora.GamePlay.Unit;
 namespace Velmora.GamePlay.Skill;
 
 /// <summary>Each normal hit the unit deals may stun its victim for a moment.</summary>
-public class StunElemental : ISkillPassive
+public class StunElemental : HitListenerSkill
 {
     /// <summary>The stun played on the victim.</summary>
     public StunEffect? stunEffect;
@@ -17,9 +17,6 @@ public class StunElemental : ISkillPassive
     /// <summary>Seconds the stun lasts.</summary>
     public float stun_time;
 
-    private Action<float, DamageType, AttackType, IUnit?, IUnit>? dealHandler;
-    private DynamicUnit? subscribedTo;
-
     /// <summary>The base binding, then the chance and the time.</summary>
     public override void SetData(SkillItemData? skillData, int level)
     {
@@ -28,35 +25,12 @@ public class StunElemental : ISkillPassive
         stun_time = GetValue("stun_time");
     }
 
-    /// <summary>Ready: hears the unit's hits.</summary>
-    public override void Init()
-    {
-        base.Init();
-        Unsubscribe();
-        if (!IsReady || unit == null) return;
-        dealHandler ??= HandleOnDealDamage;
-        unit.OnDealDamage += dealHandler;
-        subscribedTo = unit;
-    }
-
-    /// <summary>Stops hearing the hits.</summary>
-    protected override void OnDeactivated()
-    {
-        base.OnDeactivated();
-        Unsubscribe();
-    }
-
-    private void HandleOnDealDamage(float damage, DamageType damageType, AttackType attackType, IUnit? attacker, IUnit victim)
+    /// <inheritdoc />
+    protected override void OnHit(float damage, DamageType damageType, AttackType attackType, IUnit? attacker, IUnit victim)
     {
         if (unit == null || victim == null || stunEffect == null || !GamePlayUtility.IsNormalAttack(attackType)) return;
         if (!MathUtility.GetBool(stun_percent)) return;
         var data = new EffectData(unit, victim, stun_time, stunEffect.effectPositionType, Vector3.Zero, 0f);
         GamePlayUtility.GetAndInitEffect<StunEffect>(stunEffect, unit, victim, data);
-    }
-
-    private void Unsubscribe()
-    {
-        if (subscribedTo != null && dealHandler != null) subscribedTo.OnDealDamage -= dealHandler;
-        subscribedTo = null;
     }
 }
