@@ -1,8 +1,14 @@
 using System.Text.Json.Serialization;
+using Velmora.Data.Local;
+using Velmora.Data.User;
 
 namespace Velmora.AI;
 
-/// <summary>The opponent AI's table ("Data/AIBattleData"). The advert counters read its two advert factors.</summary>
+/// <summary>
+/// The opponent AI's table ("Data/AIBattleData"): the advert factors of the win rate, the difficulty rows by
+/// castle type and the cup bands. Rows are looked up on every call, so a new rank or win rate between two calls
+/// gives another row.
+/// </summary>
 [Serializable]
 public class AIBattleTable
 {
@@ -10,9 +16,29 @@ public class AIBattleTable
     public float increaseRatePerOneAds;
     /// <summary>The cap of the advert term of the win rate.</summary>
     public float maxRateIncreaseWatchAds;
+    /// <summary>The difficulty rows, one per castle type a rank can carry.</summary>
+    public List<WinRateRankData> rankWinRate = new();
+    /// <summary>The cup bands, tested in order.</summary>
+    public List<AIBattleCupData> cups = new();
 
     /// <summary>Win-rate points taken off per gem advert watched.</summary>
     [JsonIgnore] public float IncreaseRatePerOneAds => increaseRatePerOneAds;
     /// <summary>The cap of the advert term of the win rate.</summary>
     [JsonIgnore] public float MaxRateIncreaseWatchAds => maxRateIncreaseWatchAds;
+    /// <summary>The cup bands, tested in order.</summary>
+    [JsonIgnore] public List<AIBattleCupData> Cups => cups;
+
+    /// <summary>The first difficulty row of the castle of the player's current rank; none, logged, when the table lacks it.</summary>
+    public WinRateRankData? GetRankWinRate()
+    {
+        var castle = BaseRoamingData.Instance.ProgressionRoamingData.GetCurrentCastleType();
+        if (rankWinRate != null)
+            foreach (var row in rankWinRate)
+                if (row != null && row.type == castle) return row;
+        Log.Error("Not found WinRateRank castleType: " + PathConstants.EnumName(castle));
+        return null;
+    }
+
+    /// <summary>The AI difficulty level of the coming battle; 0 when the table has no row for the player's castle.</summary>
+    public int GetLevelAI() => GetRankWinRate()?.GetLevelAI() ?? 0;
 }
