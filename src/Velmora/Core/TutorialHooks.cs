@@ -13,4 +13,7 @@ public static class TutorialHooks
     /// grants the tutorial's finish rewards. A cloud copy that replaced the save calls it with false.
     /// </summary>
     public static readonly Provided<Action<bool>> SkipTutorial = new();
+
+    /// <summary>The tutorial overlay itself, while it exists; none means no tutorial can be pending in this run.</summary>
+    public static readonly Provided<object> Overlay = new();
 }
