@@ -33,6 +33,8 @@ public sealed class SkeletonAnimationState
 
     private readonly SkeletonGraphic _view;
     private SkeletonTrackEntry? _current;
+    // Copied on change, so a notice walks a fixed array and giving one allocates nothing.
+    private Action<SkeletonTrackEntry>[] _listeners = Array.Empty<Action<SkeletonTrackEntry>>();
 
     internal SkeletonAnimationState(SkeletonGraphic view, SkeletonData data)
     {
@@ -43,8 +45,31 @@ public sealed class SkeletonAnimationState
     /// <summary>The skeleton whose animations play.</summary>
     public SkeletonData Data { get; }
 
-    /// <summary>Raised when a play reaches its end (see the class summary), with that play's entry.</summary>
-    public event Action<SkeletonTrackEntry>? Complete;
+    /// <summary>
+    /// Raised when a play reaches its end (see the class summary), with that play's entry. Listeners hear it in
+    /// the order they were added; one added or removed during a notice counts from the next notice on.
+    /// </summary>
+    public event Action<SkeletonTrackEntry>? Complete
+    {
+        add
+        {
+            if (value == null) return;
+            var next = new Action<SkeletonTrackEntry>[_listeners.Length + 1];
+            _listeners.CopyTo(next, 0);
+            next[^1] = value;
+            _listeners = next;
+        }
+        remove
+        {
+            if (value == null) return;
+            var i = Array.LastIndexOf(_listeners, value);
+            if (i < 0) return;
+            var next = new Action<SkeletonTrackEntry>[_listeners.Length - 1];
+            Array.Copy(_listeners, 0, next, 0, i);
+            Array.Copy(_listeners, i + 1, next, i, _listeners.Length - i - 1);
+            _listeners = next;
+        }
+    }
 
     /// <summary>The play on <paramref name="trackIndex"/>, or null (always null for a track other than 0).</summary>
     public SkeletonTrackEntry? GetCurrent(int trackIndex) => trackIndex == 0 ? _current : null;
@@ -102,11 +127,10 @@ public sealed class SkeletonAnimationState
 
     private void Raise(SkeletonTrackEntry entry)
     {
-        var listeners = Complete;
-        if (listeners == null) return;
-        foreach (var d in listeners.GetInvocationList())
+        var listeners = _listeners;
+        for (var i = 0; i < listeners.Length; i++)
         {
-            try { ((Action<SkeletonTrackEntry>)d)(entry); }
+            try { listeners[i](entry); }
             catch (Exception e) { _view.Engine.ReportException(e, $"[Skeleton] completion listener of {_view.GameObject.Name}"); }
         }
     }
