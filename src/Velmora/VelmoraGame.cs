@@ -18,6 +18,7 @@ public static class VelmoraGame
         engine.Scenes.Register(TutorialBattleScene.Name, TutorialBattleScene.Build);
         engine.Scenes.Register(TestLayerScene.Name, TestLayerScene.Build);
         engine.Scenes.Register(TestUiScene.Name, TestUiScene.Build);
+        engine.Scenes.Register(TestSkeletonScene.Name, TestSkeletonScene.Build);
         engine.Scenes.Register(TestCombatScene.Name, TestCombatScene.Build);
         engine.Scenes.Register(CombatCrowd.SceneName, CombatCrowd.Build);
     }

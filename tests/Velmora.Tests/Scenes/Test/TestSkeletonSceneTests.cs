@@ -1,0 +1,38 @@
+using Velmora.Engine;
+using Velmora.Engine.Animation2D;
+using Velmora.Engine.UI;
+using Velmora.Scenes;
+using Velmora.UI;
+
+namespace Velmora.Tests.Scenes;
+
+public class TestSkeletonSceneTests
+{
+    [Fact]
+    public void The_entering_bearer_goes_over_to_its_looped_idle_while_the_grey_medal_stays_grey_and_the_shine_sweeps()
+    {
+        var engine = new Engine.Engine(7);
+        var errors = new List<string>();
+        Log.Output = (level, text) => { if (level is LogLevel.Error or LogLevel.Exception) errors.Add(text); };
+        VelmoraGame.RegisterScenes(engine);
+        engine.Scenes.LoadScene(TestSkeletonScene.Name);
+        var host = new HeadlessHost(engine);
+        host.RunFrames(1);
+
+        var entering = engine.FindObject("Entering Bearer")!.GetComponent<SkeletonGraphic>()!;
+        Assert.Equal(TestSkeletonScene.EntryAnimation, entering.AnimationState!.GetCurrent(0)!.Animation.Name);
+        var light = engine.FindObject("Shine")!.Transform;
+        var shineX = light.LocalPosition.X;
+
+        host.RunFrames(90);
+        var current = entering.AnimationState.GetCurrent(0)!;
+        Assert.Equal(TestSkeletonScene.IdleAnimation, current.Animation.Name);
+        Assert.True(current.Loop);
+        var looped = engine.FindObject("Looped Bearer")!.GetComponent<SkeletonGraphic>()!.AnimationState!.GetCurrent(0)!;
+        Assert.True(looped.Loop);
+        Assert.Equal(UIMaterial.Grey, engine.FindObject("Grey Medal")!.GetComponent<Image>()!.Material);
+        Assert.Equal(UIMaterial.Normal, engine.FindObject("Shining Medal")!.GetComponent<Image>()!.Material);
+        Assert.NotEqual(shineX, light.LocalPosition.X);
+        Assert.Empty(errors);
+    }
+}
