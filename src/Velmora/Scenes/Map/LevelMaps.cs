@@ -35,6 +35,9 @@ public static class LevelMaps
     /// <summary>How many mirrored pairs of scenery stand close beside the lanes, and how many further out.</summary>
     public const int CloseProps = 16, FarProps = 14;
 
+    /// <summary>The trunks' and the columns' colours, the same on every map.</summary>
+    public static readonly Color Bark = new(0.42f, 0.30f, 0.20f), Marble = new(0.93f, 0.91f, 0.85f);
+
     /// <summary>The looks of the six maps, by index.</summary>
     public static readonly IReadOnlyList<MapLook> Looks = new[]
     {
@@ -126,7 +129,7 @@ public static class LevelMaps
         switch (kind)
         {
             case MapProp.Tree:
-                Part(t, MeshKind.Cylinder, new Vector3(0f, 0.6f, 0f), new Vector3(0.3f, 1.2f, 0.3f), look.PropAccent);
+                Part(t, MeshKind.Cylinder, new Vector3(0f, 0.6f, 0f), new Vector3(0.3f, 1.2f, 0.3f), Bark);
                 Part(t, MeshKind.Sphere, new Vector3(0f, 1.8f, 0f), new Vector3(1.8f, 1.6f, 1.8f), look.PropColor);
                 break;
             case MapProp.Bush:
@@ -134,7 +137,7 @@ public static class LevelMaps
                 Part(t, MeshKind.Sphere, new Vector3(0.5f, 0.3f, 0.3f), new Vector3(0.8f, 0.6f, 0.8f), look.PropColor);
                 break;
             case MapProp.Pine:
-                Part(t, MeshKind.Cylinder, new Vector3(0f, 0.4f, 0f), new Vector3(0.3f, 0.8f, 0.3f), look.PropAccent);
+                Part(t, MeshKind.Cylinder, new Vector3(0f, 0.4f, 0f), new Vector3(0.3f, 0.8f, 0.3f), Bark);
                 Part(t, MeshKind.Cone, new Vector3(0f, 1.4f, 0f), new Vector3(1.6f, 1.6f, 1.6f), look.PropColor);
                 Part(t, MeshKind.Cone, new Vector3(0f, 2.3f, 0f), new Vector3(1.1f, 1.3f, 1.1f), look.PropColor);
                 break;
@@ -143,9 +146,9 @@ public static class LevelMaps
                 Part(t, MeshKind.Sphere, new Vector3(0.6f, 0.2f, -0.2f), new Vector3(0.6f, 0.45f, 0.6f), look.PropAccent);
                 break;
             case MapProp.Column:
-                Part(t, MeshKind.Box, new Vector3(0f, 0.1f, 0f), new Vector3(0.9f, 0.2f, 0.9f), look.PropColor);
-                Part(t, MeshKind.Cylinder, new Vector3(0f, 1.4f, 0f), new Vector3(0.55f, 2.6f, 0.55f), look.PropColor);
-                Part(t, MeshKind.Box, new Vector3(0f, 2.8f, 0f), new Vector3(0.85f, 0.25f, 0.85f), look.PropColor);
+                Part(t, MeshKind.Box, new Vector3(0f, 0.1f, 0f), new Vector3(0.9f, 0.2f, 0.9f), Marble);
+                Part(t, MeshKind.Cylinder, new Vector3(0f, 1.4f, 0f), new Vector3(0.55f, 2.6f, 0.55f), Marble);
+                Part(t, MeshKind.Box, new Vector3(0f, 2.8f, 0f), new Vector3(0.85f, 0.25f, 0.85f), Marble);
                 break;
             case MapProp.LavaPool:
                 Part(t, MeshKind.Cylinder, new Vector3(0f, 0.02f, 0f), new Vector3(2.2f, 0.04f, 1.5f), look.PropColor);
