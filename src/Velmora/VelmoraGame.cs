@@ -1,6 +1,7 @@
 using Velmora.Engine;
 using Velmora.Scenes;
 using Velmora.Scenes.Combat;
+using Velmora.Scenes.Map;
 
 namespace Velmora;
 
@@ -21,6 +22,8 @@ public static class VelmoraGame
         engine.Scenes.Register(TestSkeletonScene.Name, TestSkeletonScene.Build);
         engine.Scenes.Register(TestCombatScene.Name, TestCombatScene.Build);
         engine.Scenes.Register(CombatCrowd.SceneName, CombatCrowd.Build);
+        engine.Scenes.Register(TestMapScene.Name, TestMapScene.Build);
+        LevelMaps.Register(engine);
     }
 
     /// <summary>The scene to open: <paramref name="requested"/> when given, else the start scene when registered, else the layer test scene.</summary>

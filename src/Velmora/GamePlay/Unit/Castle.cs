@@ -84,7 +84,7 @@ public partial class Castle : DynamicUnit
     /// <summary>The fall: the camera shakes, the death effect plays where the castle stands, and the model may break apart.</summary>
     public void HandleOnDead(float damage, DamageType damageType, AttackType attackType, IUnit? attacker, IUnit victim)
     {
-        BattleCameraHooks.Shake.Value?.Invoke();
+        BattleCamera.Instance?.Shake();
         if (deadEffect != null) GamePlayUtility.GetAndInitEffect<IEffect>(deadEffect, Position);
         if (canBreakWhenDead) BreakApart();
     }

@@ -43,22 +43,28 @@ public static class CombatField
     };
 
     /// <summary>Builds the "Ground": a grass box whose top is the plane y = 0, with a collider for rays onto the ground.</summary>
-    public static GameObject BuildGround()
+    public static GameObject BuildGround() => BuildGround(Grass, GroundHalfLength, GroundHalfDepth);
+
+    /// <summary>Builds a "Ground" of <paramref name="colour"/> and these half extents along x and z, its top the plane y = 0.</summary>
+    public static GameObject BuildGround(Color colour, float halfLength, float halfDepth)
     {
         var ground = new GameObject(GroundName);
         ground.Transform.LocalPosition = new Vector3(0f, -GroundThickness * 0.5f, 0f);
-        ground.Transform.LocalScale = new Vector3(GroundHalfLength * 2f, GroundThickness, GroundHalfDepth * 2f);
+        ground.Transform.LocalScale = new Vector3(halfLength * 2f, GroundThickness, halfDepth * 2f);
         var renderer = ground.AddComponent<MeshRenderer>();
         renderer.Mesh = Mesh.Get(MeshKind.Box);
-        renderer.Material = new Material("Grass", Grass);
+        renderer.Material = new Material("Grass", colour);
         ground.AddComponent<Engine.BoxCollider>();
         return ground;
     }
 
     /// <summary>Builds the three lane strips between the castles.</summary>
-    public static GameObject BuildLanes(AssetLibrary assets)
+    public static GameObject BuildLanes(AssetLibrary assets) => BuildLanes(assets, "Field/Lane", LaneDirt, CastleX * 2f);
+
+    /// <summary>Builds the three lane strips in <paramref name="colour"/>, each <paramref name="length"/> long and centred on x = 0, on the sprite named <paramref name="spriteName"/>.</summary>
+    public static GameObject BuildLanes(AssetLibrary assets, string spriteName, Color colour, float length)
     {
-        var sprite = assets.Sprites.Register("Field/Lane", new Sprite("Field/Lane", SpriteShape.RoundedRectangle, LaneDirt, Color.Clear, "", Color.White));
+        var sprite = assets.Sprites.Register(spriteName, new Sprite(spriteName, SpriteShape.RoundedRectangle, colour, Color.Clear, "", Color.White));
         var root = new GameObject(LanesName);
         foreach (var lane in new[] { LaneType.TOP, LaneType.MID, LaneType.BOT })
         {
@@ -67,7 +73,7 @@ public static class CombatField
             var renderer = strip.AddComponent<SpriteRenderer>();
             renderer.Sprite = sprite;
             renderer.Alignment = SpriteAlignment.Ground;
-            renderer.Size = new Vector2(CastleX * 2f, LaneWidth);
+            renderer.Size = new Vector2(length, LaneWidth);
         }
         return root;
     }

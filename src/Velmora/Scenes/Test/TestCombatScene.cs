@@ -94,6 +94,7 @@ public static class TestCombatScene
         fit.Points = CombatField.FramePoints();
         fit.Fit();
         go.AddComponent<CameraShake>();
-        go.AddComponent<CombatCamera>();
+        // Created after the fit: it takes the fitted view as its own, and the fit keeps the field framed.
+        go.AddComponent<BattleCamera>();
     }
 }

@@ -98,8 +98,7 @@ public class CastleIntegrationTests
     [Fact]
     public void A_falling_castle_shakes_the_camera_plays_its_death_effect_breaks_apart_and_is_never_taken_back_by_the_pool()
     {
-        var shakes = 0;
-        BattleCameraHooks.Shake.Set(() => shakes++);
+        var shake = BattleCameraWithShake();
         var castle = field.SpawnCastle(CastleType.Hermes, TeamType.Enemy);
         var model = castle.Transform.GetChild(0).GameObject;
         var parts = model.GetComponentsInChildren<MeshRenderer>();
@@ -108,7 +107,7 @@ public class CastleIntegrationTests
         castle.TakeDamage(castle.Health * 10f, DamageType.Physic, AttackType.Skill, null, castle);
 
         Assert.True(castle.IsDead);
-        Assert.Equal(1, shakes);
+        Assert.True(shake.IsShaking);
         Assert.True(castle.isBreaked);
         Assert.False(castle.CanDespawn);
         Assert.Contains(field.Engine.FindAll<IEffect>(), e => e.Name == EffectTemplates.CastleDead && e.GameObject.ActiveSelf
@@ -221,5 +220,14 @@ public class CastleIntegrationTests
             Assert.Equal(new[] { AnimationType.atk, AnimationType.atk1, AnimationType.atk2 },
                 seen.Where(s => s.Item1 == who).Select(s => s.Item2).OrderBy(t => t));
         Assert.Equal(6, seen.Count);
+    }
+
+    private static CameraShake BattleCameraWithShake()
+    {
+        var go = new GameObject("Main Camera");
+        go.AddComponent<Camera>();
+        var shake = go.AddComponent<CameraShake>();
+        go.AddComponent<BattleCamera>();
+        return shake;
     }
 }

@@ -95,14 +95,13 @@ public class CastleTests
     [Fact]
     public void A_breaking_castle_gives_every_active_part_of_its_model_a_fitted_box_a_body_and_one_push_of_at_most_seven_and_a_half()
     {
-        var shakes = 0;
-        BattleCameraHooks.Shake.Set(() => shakes++);
+        var shake = BattleCameraWithShake();
         var castle = CastleWithModel(out var parts);
         castle.canBreakWhenDead = true;
 
         castle.HandleOnDead(100f, DamageType.Physic, AttackType.Melee, null, castle);
 
-        Assert.Equal(1, shakes);
+        Assert.True(shake.IsShaking);
         Assert.True(castle.isBreaked);
         foreach (var part in parts.Take(3))
         {
@@ -134,13 +133,12 @@ public class CastleTests
     [Fact]
     public void A_castle_that_does_not_break_only_shakes_the_camera()
     {
-        var shakes = 0;
-        BattleCameraHooks.Shake.Set(() => shakes++);
+        var shake = BattleCameraWithShake();
         var castle = CastleWithModel(out var parts);
 
         castle.HandleOnDead(100f, DamageType.Physic, AttackType.Melee, null, castle);
 
-        Assert.Equal(1, shakes);
+        Assert.True(shake.IsShaking);
         Assert.False(castle.isBreaked);
         Assert.All(parts, p => Assert.Null(p.GameObject.GetComponent<BoxCollider>()));
         Assert.Null(parts[0].GameObject.GetComponent<Rigidbody>());
@@ -149,7 +147,6 @@ public class CastleTests
     [Fact]
     public void A_castle_falls_without_a_battle_camera()
     {
-        BattleCameraHooks.Shake.Set(null);
         var castle = CastleWithModel(out _);
         castle.canBreakWhenDead = true;
 
@@ -180,5 +177,14 @@ public class CastleTests
             castle.DoDead(100f, DamageType.Physic, AttackType.Melee, null, castle);
             return castle;
         }
+    }
+
+    private static CameraShake BattleCameraWithShake()
+    {
+        var go = new GameObject("Main Camera");
+        go.AddComponent<Camera>();
+        var shake = go.AddComponent<CameraShake>();
+        go.AddComponent<BattleCamera>();
+        return shake;
     }
 }

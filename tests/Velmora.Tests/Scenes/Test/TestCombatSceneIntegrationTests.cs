@@ -53,7 +53,7 @@ public sealed partial class TestCombatSceneIntegrationTests : IDisposable
         Assert.Equal(CombatTemplates.BulletsFolder, BulletPool.Instance!.path);
         Assert.NotNull(HUDTextManager.Instance!.textManager);
         Assert.NotNull(engine.FindObject(CombatField.GroundName));
-        Assert.NotNull(BattleCameraHooks.Shake.Value);
+        Assert.NotNull(BattleCamera.Instance);
         var castles = UnitManager.Instance!.Castles;
         Assert.Equal(2, castles.Count);
         foreach (var castle in castles)
