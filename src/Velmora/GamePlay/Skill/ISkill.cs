@@ -33,8 +33,11 @@ public abstract class ISkill : Behaviour
     /// <summary>The level the skill's values were read at.</summary>
     public int Level { get; protected set; }
 
-    /// <summary>The localisation term of the skill's name.</summary>
-    public string Name => SkillItemData?.nameKey ?? "";
+    /// <summary>
+    /// The localisation term of the skill's name. It hides the component's object name on purpose: screens ask a
+    /// skill for its name; the object's name stays what the engine and the logs see.
+    /// </summary>
+    public new string Name => SkillItemData?.nameKey ?? "";
 
     /// <summary>The localisation term of the skill's description.</summary>
     public string Description => SkillItemData?.descriptionKey ?? "";
