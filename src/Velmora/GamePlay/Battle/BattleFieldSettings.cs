@@ -5,8 +5,8 @@ namespace Velmora.GamePlay;
 
 /// <summary>
 /// The battlefield's scene values that units read: each side's spawn point per lane, the castles' places,
-/// the player's limit line <see cref="OffsetLane"/>, the entrance switches and the health-bar width rule.
-/// The battle driver takes these over when it comes; until then a scene has no battle driver.
+/// the player's limit line <see cref="OffsetLane"/>, and the entrance switches.
+/// A battle scene's driver keeps them on its own object and reads and writes them as its own.
 /// <para>Field geometry shared by every battle scene: lanes run along x, 4 apart in z (TOP at +4, MID at 0,
 /// BOT at −4); the Enemy spawns at x = +14 and its castle stands at x = +17; the Ally side is the same
 /// with x negated. Only the Enemy side's points are stored; the Ally's are derived.</para>
@@ -25,20 +25,9 @@ public class BattleFieldSettings : SceneSingleton<BattleFieldSettings>
     /// <summary>Distance behind the middle line beyond which the player may not place units.</summary>
     public const float DefaultOffsetLane = 2f;
 
-    /// <summary>Health-bar width of units with at most <see cref="HealthBarMinHealth"/> maximum health.</summary>
-    public const float MinHealthBarSize = 0.9f;
 
-    /// <summary>Health-bar width of units with at least <see cref="HealthBarMaxHealth"/> maximum health.</summary>
-    public const float MaxHealthBarSize = 1.8f;
-
-    /// <summary>Maximum health up to which the bar keeps its smallest width.</summary>
-    public const float HealthBarMinHealth = 300f;
-
-    /// <summary>Maximum health from which the bar keeps its largest width.</summary>
-    public const float HealthBarMaxHealth = 3000f;
-
-    /// <summary>Whether the scene has a battle driver. There is none yet, so every rule takes its no-driver path.</summary>
-    public static bool HasBattleDriver => false;
+    /// <summary>Whether the scene has a battle driver (<see cref="BattleManager"/>); without one every rule takes its no-driver path.</summary>
+    public static bool HasBattleDriver => BattleManager.IsValidInstance;
 
     /// <summary>The Enemy side's lane spawn points, indexed by lane (TOP, MID, BOT).</summary>
     public List<Vector3> spawnsPosition = new()
@@ -56,18 +45,6 @@ public class BattleFieldSettings : SceneSingleton<BattleFieldSettings>
 
     /// <summary>Length in seconds of the start phase when no start clip is played.</summary>
     public float timeDelayStart = 0.5f;
-
-    /// <summary>Health-bar width at and below <see cref="healthBarMinHealth"/>.</summary>
-    public float minSizeHealthBar = MinHealthBarSize;
-
-    /// <summary>Health-bar width at and above <see cref="healthBarMaxHealth"/>.</summary>
-    public float maxSizeHealthBar = MaxHealthBarSize;
-
-    /// <summary>Maximum health of the smallest bar.</summary>
-    public float healthBarMinHealth = HealthBarMinHealth;
-
-    /// <summary>Maximum health of the largest bar.</summary>
-    public float healthBarMaxHealth = HealthBarMaxHealth;
 
     private readonly List<Vector3> _allySpawns = new();
 
@@ -94,16 +71,4 @@ public class BattleFieldSettings : SceneSingleton<BattleFieldSettings>
     /// <summary>Where the castle of <paramref name="team"/> stands.</summary>
     public Vector3 GetCastlePosition(TeamType team) =>
         team == TeamType.Ally ? new Vector3(-castlePosition.X, castlePosition.Y, castlePosition.Z) : castlePosition;
-
-    /// <summary>
-    /// The health-bar width of a unit with <paramref name="maxHealth"/> maximum health: the smallest width up
-    /// to the low health mark, the largest from the high mark, growing linearly between.
-    /// </summary>
-    public float CalculateHealthBarSize(float maxHealth)
-    {
-        if (maxHealth <= healthBarMinHealth) return minSizeHealthBar;
-        if (maxHealth >= healthBarMaxHealth) return maxSizeHealthBar;
-        var t = (maxHealth - healthBarMinHealth) / (healthBarMaxHealth - healthBarMinHealth);
-        return minSizeHealthBar + (maxSizeHealthBar - minSizeHealthBar) * t;
-    }
 }

@@ -55,10 +55,10 @@ public class HealthBarEffect : DynamicEffect
         ApplyTeamLook(victim.TeamType);
 
         // The width is settled before the first redraw, so the fill never shows a width of an earlier use.
-        var settings = BattleFieldSettings.HasBattleDriver ? BattleFieldSettings.Instance : null;
-        if (settings != null)
+        var driver = BattleFieldSettings.HasBattleDriver ? BattleManager.Instance : null;
+        if (driver != null)
         {
-            maxWidth = settings.CalculateHealthBarSize(victim.MaxHealth);
+            maxWidth = driver.CalculateHealthBarSize(victim.MaxHealth);
             UpdateHealthBar(victim.Health, victim.MaxHealth);
         }
         else

@@ -50,13 +50,16 @@ public sealed class BattleFieldSettingsTests
     }
 
     [Theory]
-    [InlineData(0f, 0.9f)]
-    [InlineData(300f, 0.9f)]
-    [InlineData(1650f, 1.35f)]
-    [InlineData(3000f, 1.8f)]
-    [InlineData(20000f, 1.8f)]
-    public void The_health_bar_widens_with_maximum_health_between_its_bounds(float maxHealth, float width)
+    [InlineData(0f, 1f)]
+    [InlineData(150f, 1.5f)]
+    [InlineData(250f, 2.5f)]
+    [InlineData(20000f, 3f)]
+    public void With_a_driver_the_health_bar_grows_per_hundred_health_between_its_bounds(float maxHealth, float width)
     {
-        Assert.Equal(width, _field.CalculateHealthBarSize(maxHealth), 4);
+        var driver = _field.GameObject.AddComponent<BattleManager>();
+
+        Assert.True(BattleFieldSettings.HasBattleDriver);
+        Assert.Same(_field, driver.Field);
+        Assert.Equal(width, driver.CalculateHealthBarSize(maxHealth), 4);
     }
 }

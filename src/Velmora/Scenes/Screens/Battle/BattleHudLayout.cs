@@ -1,0 +1,62 @@
+using System.Numerics;
+
+namespace Velmora.Scenes.Screens.Battle;
+
+/// <summary>
+/// Where the battle HUD's panels sit on the 1280×720 reference screen (the canvas scales it to the window). Each
+/// box is given by its anchor on the screen, its centre's offset from that anchor (y up) and its size; the panels'
+/// builders lay their widgets out inside their box. Bands: the info bars and the timer along the top (0–100 px),
+/// the field in between, the mana bar and the hand along the bottom (520–720 px), with the next card and the draw
+/// button on the left of the hand and the castle skills on its right.
+/// </summary>
+public static class BattleHudLayout
+{
+    /// <summary>The reference screen.</summary>
+    public static readonly Vector2 Screen = new(1280f, 720f);
+
+    /// <summary>Anchors on the screen.</summary>
+    public static readonly Vector2 TopLeft = new(0f, 1f), TopCentre = new(0.5f, 1f), TopRight = new(1f, 1f),
+        BottomLeft = new(0f, 0f), BottomCentre = new(0.5f, 0f), BottomRight = new(1f, 0f);
+
+    /// <summary>The player's info bar (top left) and the opponent's (top right, mirrored).</summary>
+    public static readonly Vector2 InfoBarSize = new(400f, 88f);
+
+    /// <summary>The player's info bar centre from the top-left corner.</summary>
+    public static readonly Vector2 AllyInfoOffset = new(12f + 200f, -10f - 44f);
+
+    /// <summary>The opponent's info bar centre from the top-right corner.</summary>
+    public static readonly Vector2 EnemyInfoOffset = new(-12f - 200f, -10f - 44f);
+
+    /// <summary>The timer (countdown and its caption), top centre.</summary>
+    public static readonly Vector2 TimerSize = new(200f, 84f), TimerOffset = new(0f, -10f - 42f);
+
+    /// <summary>The emoji panel: its chat button just right of the player's bar, its group and bubble below the bar.</summary>
+    public static readonly Vector2 EmojiSize = new(300f, 200f), EmojiOffset = new(12f + 400f + 10f + 150f, -10f - 100f);
+
+    /// <summary>The opponent's emoji bubble, just left of the opponent's bar.</summary>
+    public static readonly Vector2 EnemyEmojiOffset = new(-12f - 400f - 10f - 60f, -10f - 60f);
+
+    /// <summary>The hand: six card slots along the bottom centre.</summary>
+    public static readonly Vector2 CardSize = new(104f, 136f);
+
+    /// <summary>Distance between neighbouring card slots' centres, and the slots' centre height above the bottom edge.</summary>
+    public const float CardPitch = 114f, CardRowY = 10f + 68f;
+
+    /// <summary>The hand's six slot centres from the bottom-centre anchor, slot 0 on the left.</summary>
+    public static Vector2 SlotOffset(int slot) => new((slot - 2.5f) * CardPitch, CardRowY);
+
+    /// <summary>The mana bar, just above the hand.</summary>
+    public static readonly Vector2 ManaBarSize = new(700f, 36f), ManaBarOffset = new(0f, 10f + 136f + 10f + 18f);
+
+    /// <summary>The next card and the draw button, left of the hand.</summary>
+    public static readonly Vector2 NextCardSize = new(104f, 136f), NextCardOffset = new(16f + 52f + 64f, CardRowY);
+
+    /// <summary>The draw button, left of the next card.</summary>
+    public static readonly Vector2 DrawButtonSize = new(100f, 56f), DrawButtonOffset = new(16f + 50f - 0f - 10f, 10f + 28f + 40f);
+
+    /// <summary>The castle-skill buttons, right of the hand, side by side.</summary>
+    public static readonly Vector2 SkillButtonSize = new(104f, 104f);
+
+    /// <summary>The castle-skill buttons' centres from the bottom-right anchor, button 0 on the left.</summary>
+    public static Vector2 SkillOffset(int index) => new(-16f - 52f - (1 - index) * 116f, 10f + 52f + 16f);
+}

@@ -1,0 +1,13 @@
+using Velmora.Engine.UI;
+using Velmora.GamePlay.Battle.Hud;
+
+namespace Velmora.Scenes.Screens.Battle;
+
+/// <summary>Lays out the card-mana bar (count, ceiling, refill bar, shine) on the battle HUD.</summary>
+public static class ManaBarBuilder
+{
+    /// <summary>Builds the widgets under <paramref name="root"/> (the HUD canvas, stretched over the reference screen) and fills <paramref name="hud"/>'s fields.</summary>
+    public static void Build(BattleUI hud, RectTransform root)
+    {
+    }
+}
