@@ -15,5 +15,5 @@ public static class TutorialHooks
     public static readonly Provided<Action<bool>> SkipTutorial = new();
 
     /// <summary>The tutorial overlay itself, while it exists; none means no tutorial can be pending in this run.</summary>
-    public static readonly Provided<object> Overlay = new();
+    public static readonly Provided<ITutorialOverlay> Overlay = new();
 }

@@ -153,7 +153,7 @@ public sealed class ServerManagerTests : IDisposable
     public void While_the_first_battle_tutorial_is_pending_the_opponent_has_Hades_and_low_card_levels()
     {
         _f.Data.TutorialRoammingData.StepFirstBattle = false;
-        TutorialHooks.Overlay.Set(new object());
+        TutorialHooks.Overlay.Set(new StandInOverlay());
         _f.UseAI(new[] { Row(CastleType.TrojanHorse, Band(0, 100, Troop(GradeType.Common, 9, 9))) }, new[] { Cup(0, 100, 100f, CastleType.Poseidon) });
         Assert.Equal(new[] { CastleType.Hades }, Draw(10, e => e.Castle.CastleType));
         var levels = Draw(60, e => e.Units[0].level);
@@ -261,7 +261,7 @@ public sealed class ServerManagerTests : IDisposable
     public void The_players_castle_is_Achilles_while_the_first_battle_tutorial_is_pending()
     {
         _f.Data.TutorialRoammingData.StepFirstBattle = false;
-        TutorialHooks.Overlay.Set(new object());
+        TutorialHooks.Overlay.Set(new StandInOverlay());
         Assert.Equal(CastleType.Achilles, Server.PlayerData.Castle.CastleType);
     }
 
