@@ -42,6 +42,7 @@ internal static class Program
                 Log.Exception(exception);
             };
             engine.Device.PersistentDataPath = options.DataDir;
+            TestOptions.Autoplay = options.Autoplay;
             PlatformGameServices.Instance.CloudFolder = options.CloudDir;
             BuildSettings.FilePath = options.BuildSettingsPath;
             VelmoraGame.RegisterScenes(engine);
@@ -55,7 +56,8 @@ internal static class Program
             if (!options.Headless) return RunWindow(engine, options);
             if (options.ScreenshotPath != null) Console.Error.WriteLine("Velmora: warning: --screenshot is ignored with --headless (nothing is drawn).");
             if (options.FpsLog) Console.Error.WriteLine("Velmora: warning: --fps-log is ignored with --headless (nothing is drawn).");
-            new HeadlessHost(engine).Run(options.FramesToRun ?? LaunchOptions.DefaultHeadlessFrames);
+            var frames = options.Frames ?? (engine.EndsRunItself ? LaunchOptions.SelfEndingHeadlessFrames : LaunchOptions.DefaultHeadlessFrames);
+            new HeadlessHost(engine).Run(frames);
             return 0;
         }
         catch (Exception e)

@@ -88,6 +88,12 @@ public sealed partial class Engine
     /// <summary>True while the app is paused (minimised or unfocused).</summary>
     public bool IsAppPaused { get; private set; }
 
+    /// <summary>
+    /// Set by a scene that ends the run itself once it is done (it calls <see cref="Quit"/>); a headless run given
+    /// no step count then runs until it does, within the host's cap.
+    /// </summary>
+    public bool EndsRunItself { get; set; }
+
     /// <summary>Adds a system; it runs in its phase after those added before it.</summary>
     public T AddSystem<T>(T system) where T : EngineSystem
     {

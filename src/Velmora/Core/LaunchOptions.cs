@@ -18,10 +18,16 @@ public sealed record LaunchOptions
     /// <summary>Steps a headless run takes when <c>--frames</c> is not given: one second of game life.</summary>
     public const int DefaultHeadlessFrames = 60;
 
+    /// <summary>
+    /// Steps a headless run without <c>--frames</c> takes at most when its scene ends the run itself (a test battle
+    /// that plays to its result): twenty minutes of game life.
+    /// </summary>
+    public const int SelfEndingHeadlessFrames = 20 * 60 * 60;
+
     /// <summary>The one-line usage printed with every refused command line.</summary>
     public const string Usage =
         "usage: Velmora.Desktop [--data-dir DIR] [--cloud-dir DIR] [--headless] [--frames N] [--screenshot FILE] " +
-        "[--seed N] [--build-settings FILE] [--scene NAME] [--fps-log] [--help]";
+        "[--seed N] [--build-settings FILE] [--scene NAME] [--fps-log] [--autoplay] [--help]";
 
     /// <summary>The help printed by <c>--help</c>: the usage and one line per option.</summary>
     public const string HelpText =
@@ -35,6 +41,7 @@ public sealed record LaunchOptions
         "  --build-settings FILE build settings JSON to use instead of the built-in ones\n" +
         "  --scene NAME          open this registered scene instead of the start scene (e.g. Test/Layer)\n" +
         "  --fps-log             print the average and the slowest second's drawn frames when the window closes (window only)\n" +
+        "  --autoplay            a scripted player plays the test battles through the pointer (e.g. Test/Battle)\n" +
         "  --help                print this help";
 
     /// <summary>The persistent data folder, absolute.</summary>
@@ -63,6 +70,9 @@ public sealed record LaunchOptions
 
     /// <summary>The scene to open instead of the start scene, or null.</summary>
     public string? Scene { get; init; }
+
+    /// <summary>A scripted player plays the test battles.</summary>
+    public bool Autoplay { get; init; }
 
     /// <summary>Print the help and exit.</summary>
     public bool ShowHelp { get; init; }
@@ -127,6 +137,7 @@ public sealed record LaunchOptions
                 {
                     "--help" => options with { ShowHelp = true },
                     "--fps-log" => options with { FpsLog = true },
+                    "--autoplay" => options with { Autoplay = true },
                     _ => options with { Headless = true },
                 };
                 continue;
@@ -181,7 +192,7 @@ public sealed record LaunchOptions
     {
         switch (name)
         {
-            case "--help" or "--headless" or "--fps-log":
+            case "--help" or "--headless" or "--fps-log" or "--autoplay":
                 takesValue = false;
                 return true;
             case "--data-dir" or "--cloud-dir" or "--frames" or "--screenshot" or "--seed" or "--build-settings" or "--scene":

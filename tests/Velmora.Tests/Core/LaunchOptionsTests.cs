@@ -29,6 +29,17 @@ public class LaunchOptionsTests
     {
         Assert.True(LaunchOptions.TryParse(Split(commandLine), out var options, out var error), error);
         Assert.Equal(expected, Describe(options));
+        Assert.False(options.Autoplay);
+    }
+
+    [Fact]
+    public void The_scripted_player_is_asked_for_by_its_switch_alone()
+    {
+        Assert.True(LaunchOptions.TryParse(Split("--scene Test/Battle --autoplay --frames 1800"), out var options, out var error), error);
+
+        Assert.True(options.Autoplay);
+        Assert.Equal("Test/Battle", options.Scene);
+        Assert.Equal(1800, options.FramesToRun);
     }
 
     [Theory]
@@ -50,6 +61,8 @@ public class LaunchOptionsTests
     [InlineData("--build-settings", "--build-settings needs a value")]
     [InlineData("--headless=yes", "--headless takes no value")]
     [InlineData("--help=1", "--help takes no value")]
+    [InlineData("--autoplay=yes", "--autoplay takes no value")]
+    [InlineData("--autoplay --autoplay", "--autoplay is given twice")]
     [InlineData("--frames 1 --frames 2", "--frames is given twice")]
     [InlineData("--headless --headless", "--headless is given twice")]
     [InlineData("--fullscreen", "unknown option \"--fullscreen\"")]
