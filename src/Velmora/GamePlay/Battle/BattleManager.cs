@@ -136,14 +136,14 @@ public sealed class BattleManager : SceneSingleton<BattleManager>
 
     private List<IUnit> unitPlayer = new();
     private List<IUnit> unitAI = new();
-    private BattleFieldSettings? field;
+    private BattleFieldSettings? _field;
     private Action<CardType, Vector3>? onUseCardHandler;
     private Action? onStartHandler;
     private Action<float, DamageType, AttackType, IUnit?, IUnit>? castleDeadHandler;
     private BattleUI? subscribedHud;
 
     /// <summary>The field's geometry on the driver's object.</summary>
-    public BattleFieldSettings Field => field ??= GameObject.GetComponent<BattleFieldSettings>() ?? GameObject.AddComponent<BattleFieldSettings>();
+    public BattleFieldSettings Field => _field ??= GameObject.GetComponent<BattleFieldSettings>() ?? GameObject.AddComponent<BattleFieldSettings>();
 
     /// <summary>The Enemy lane spawn points, indexed by lane (TOP, MID, BOT).</summary>
     public List<Vector3> spawnsPosition { get => Field.spawnsPosition; set => Field.spawnsPosition = value; }
