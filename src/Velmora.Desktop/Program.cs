@@ -42,7 +42,8 @@ internal static class Program
                 Log.Exception(exception);
             };
             engine.Device.PersistentDataPath = options.DataDir;
-            TestOptions.Autoplay = options.Autoplay;
+            // Headless, nobody else could play a test battle.
+            TestOptions.Autoplay = options.Autoplay || options.Headless;
             PlatformGameServices.Instance.CloudFolder = options.CloudDir;
             BuildSettings.FilePath = options.BuildSettingsPath;
             VelmoraGame.RegisterScenes(engine);

@@ -252,12 +252,15 @@ public sealed class RaylibHost
     private void ReportInput(Letterbox box)
     {
         var input = Engine.Input;
-        input.SetPointerPosition(box.WindowToRender(GetMousePosition()));
-        // The press is reported before the current state, so a button that went down this frame counts
-        // as down for the steps that follow even when it is already up again. (A tap that starts and ends
-        // between two polls of the window is never seen: the window keeps no queue of mouse buttons.)
-        if (IsMouseButtonPressed(MouseButton.Left)) input.SetPointerDown(true);
-        input.SetPointerDown(IsMouseButtonDown(MouseButton.Left));
+        if (!input.PointerDrivenByScript)
+        {
+            input.SetPointerPosition(box.WindowToRender(GetMousePosition()));
+            // The press is reported before the current state, so a button that went down this frame counts
+            // as down for the steps that follow even when it is already up again. (A tap that starts and ends
+            // between two polls of the window is never seen: the window keeps no queue of mouse buttons.)
+            if (IsMouseButtonPressed(MouseButton.Left)) input.SetPointerDown(true);
+            input.SetPointerDown(IsMouseButtonDown(MouseButton.Left));
+        }
         var wheel = GetMouseWheelMove();
         if (wheel != 0f) input.AddScroll(wheel);
 

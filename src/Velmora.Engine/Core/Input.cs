@@ -24,6 +24,12 @@ public sealed class Input
     private bool _pointerPressedSinceStep;
     private float _rawScroll;
 
+    /// <summary>
+    /// Set while a script plays through the pointer (a test's scripted player): the window host then stops
+    /// reporting the real mouse, so the script's positions and presses are the only ones the game sees.
+    /// </summary>
+    public bool PointerDrivenByScript { get; set; }
+
     /// <summary>Pointer position of this step, in screen pixels (top left origin).</summary>
     public Vector2 PointerPosition { get; private set; }
 
