@@ -20,7 +20,6 @@ public sealed class CastleSkillButtonTests : IDisposable
 
     private static UICastleSkillItem Button(HudBattle battle, int index) => battle.Skills.items[index];
 
-
     [Theory]
     [InlineData(CastleType.Medusa_Boss, 1)]
     [InlineData(CastleType.Hermes, 2)]
