@@ -12,7 +12,7 @@ namespace Velmora.Tests.GamePlay.Battle.Hud.Mana;
 /// <summary>
 /// A battle with just the mana, info-bar and castle-skill panels: the combat field, the event bus, the HUD hub on
 /// its canvas with those panels built by their builders, and the driver on the field's object (both castles of
-/// <paramref name="castle"/>, energy gain off unless a test tunes it). The first step sets the battle up;
+/// the castle type given, energy gain off unless a test tunes it). The first step sets the battle up;
 /// <see cref="Start"/> begins play as the intro would.
 /// </summary>
 internal sealed class HudBattle : IDisposable
