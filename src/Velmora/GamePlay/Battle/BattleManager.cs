@@ -136,14 +136,14 @@ public sealed class BattleManager : SceneSingleton<BattleManager>
 
     private List<IUnit> unitPlayer = new();
     private List<IUnit> unitAI = new();
-    private BattleFieldSettings? field;
+    private BattleFieldSettings? _field;
     private Action<CardType, Vector3>? onUseCardHandler;
     private Action? onStartHandler;
     private Action<float, DamageType, AttackType, IUnit?, IUnit>? castleDeadHandler;
     private BattleUI? subscribedHud;
 
     /// <summary>The field's geometry on the driver's object.</summary>
-    public BattleFieldSettings Field => field ??= GameObject.GetComponent<BattleFieldSettings>() ?? GameObject.AddComponent<BattleFieldSettings>();
+    public BattleFieldSettings Field => _field ??= GameObject.GetComponent<BattleFieldSettings>() ?? GameObject.AddComponent<BattleFieldSettings>();
 
     /// <summary>The Enemy lane spawn points, indexed by lane (TOP, MID, BOT).</summary>
     public List<Vector3> spawnsPosition { get => Field.spawnsPosition; set => Field.spawnsPosition = value; }
@@ -482,9 +482,10 @@ public sealed class BattleManager : SceneSingleton<BattleManager>
             OnComplete(BattleResultType.Draw);
     }
 
-    /// <summary>One step of the speed-up ramp: a quarter more speed while below double speed.</summary>
+    /// <summary>One step of the speed-up ramp: a quarter more speed while below double speed; none once the battle ended.</summary>
     public void IEIncreaseSpeed()
     {
+        if (isEnded) return;
         var scale = Engine.Clock.TimeScale;
         if (scale < SpeedUpCeiling) SetTimeScale(scale + SpeedUpStep);
     }
@@ -517,6 +518,8 @@ public sealed class BattleManager : SceneSingleton<BattleManager>
         if (isEnded) return;
         SetTimeScale(1f);
         isEnded = true;
+        // The ramp ends with the battle, or it would speed up the result popup and the menu after it.
+        CancelInvoke(IEIncreaseSpeed);
         if (ServerManager.IsFirstBattleTutorialPending)
         {
             isPlaying = false;
