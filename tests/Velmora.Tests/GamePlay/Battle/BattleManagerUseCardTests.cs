@@ -123,4 +123,22 @@ public sealed class BattleManagerUseCardTests
         Assert.Equal(6, warrior.UnitData!.Level);
         Assert.Equal(4, dwarf.UnitData!.Level);
     }
+
+    [Fact]
+    public void The_living_units_views_leave_out_units_still_in_their_entrance_castles_and_the_other_side()
+    {
+        using var run = new BattleSceneRun().Load();
+        for (var lane = LaneType.TOP; lane <= LaneType.BOT; lane++)
+            run.Driver.DoUseCard(CardType.Warrior, TeamType.Enemy, run.Driver.GetSpawnPosition(TeamType.Enemy, lane));
+        run.StepSeconds(1.5);
+
+        var entering = run.Driver.DoUseCard(CardType.Warrior, TeamType.Enemy, run.Driver.GetSpawnPosition(TeamType.Enemy, LaneType.MID))!;
+        run.Engine.Step();
+        Assert.Equal(AnimationType.start, ((DynamicUnit)entering).AnimationType);
+
+        Assert.Equal(3, run.Driver.UnitAI.Count);
+        Assert.DoesNotContain(entering, run.Driver.UnitAI);
+        Assert.Empty(run.Driver.UnitPlayer);
+        Assert.NotSame(run.Driver.UnitAI, run.Driver.UnitAI);
+    }
 }
