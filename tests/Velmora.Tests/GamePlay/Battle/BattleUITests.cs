@@ -136,6 +136,30 @@ public sealed class BattleUITests
         Assert.Equal(firstBattleDone ? "4:58" : "", run.Hud.timeRemain.TimeLb.Value);
     }
 
+    [Fact]
+    public void The_caption_announces_x2_mana_at_240_s_as_the_countdown_starts_blinking_and_x3_mana_at_300_s()
+    {
+        using var run = new BattleSceneRun().Load().Start();
+        var clock = run.Engine.Clock;
+        var start = clock.Time;
+        var label = run.Hud.timeRemain!.TimeLb!;
+        void StepTo(double seconds)
+        {
+            while (clock.Time - start < seconds) run.Engine.Step();
+        }
+
+        StepTo(239.9);
+        Assert.Equal("Time left", run.Hud.textTime!.Value);
+        Assert.Equal(Color.White, label.Color);
+        StepTo(240.05);
+        Assert.Equal(BattleUI.CaptionX2, run.Hud.textTime.Value);
+        Assert.Equal(new Color(1f, 0f, 0f, 1f), label.Color);
+        StepTo(241.1);
+        Assert.Equal(new Color(1f, 1f, 1f, 1f), label.Color);
+        StepTo(300.05);
+        Assert.Equal(BattleUI.CaptionX3, run.Hud.textTime.Value);
+    }
+
     private static (int Chapter, int Stage) FirstNormalStage()
     {
         var chapters = BaseData.Instance.CampaignData!.Chapters;
