@@ -17,12 +17,14 @@ public static class VelmoraGame
         engine.Scenes.Register(StartScene.Name, StartScene.Build);
         engine.Scenes.Register(MenuScene.Name, MenuScene.Build);
         engine.Scenes.Register(TutorialBattleScene.Name, TutorialBattleScene.Build);
+        engine.Scenes.Register(BattleScene.Name, BattleScene.Build);
         engine.Scenes.Register(TestLayerScene.Name, TestLayerScene.Build);
         engine.Scenes.Register(TestUiScene.Name, TestUiScene.Build);
         engine.Scenes.Register(TestSkeletonScene.Name, TestSkeletonScene.Build);
         engine.Scenes.Register(TestCombatScene.Name, TestCombatScene.Build);
         engine.Scenes.Register(CombatCrowd.SceneName, CombatCrowd.Build);
         engine.Scenes.Register(TestMapScene.Name, TestMapScene.Build);
+        engine.Scenes.Register(TestBattleScene.Name, TestBattleScene.Build);
         LevelMaps.Register(engine);
     }
 

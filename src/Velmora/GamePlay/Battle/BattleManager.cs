@@ -482,9 +482,10 @@ public sealed class BattleManager : SceneSingleton<BattleManager>
             OnComplete(BattleResultType.Draw);
     }
 
-    /// <summary>One step of the speed-up ramp: a quarter more speed while below double speed.</summary>
+    /// <summary>One step of the speed-up ramp: a quarter more speed while below double speed; none once the battle ended.</summary>
     public void IEIncreaseSpeed()
     {
+        if (isEnded) return;
         var scale = Engine.Clock.TimeScale;
         if (scale < SpeedUpCeiling) SetTimeScale(scale + SpeedUpStep);
     }
@@ -517,6 +518,8 @@ public sealed class BattleManager : SceneSingleton<BattleManager>
         if (isEnded) return;
         SetTimeScale(1f);
         isEnded = true;
+        // The ramp ends with the battle, or it would speed up the result popup and the menu after it.
+        CancelInvoke(IEIncreaseSpeed);
         if (ServerManager.IsFirstBattleTutorialPending)
         {
             isPlaying = false;

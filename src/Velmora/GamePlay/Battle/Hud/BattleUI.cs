@@ -95,6 +95,7 @@ public sealed class BattleUI : SceneSingleton<BattleUI>, IBattleHand
     public IAIBattle? aIBattle;
 
     private bool energyRuns;
+    private long initFrame = -1;
     private bool enemyCastle;
     private Action<IUnit, StatType, float, float>? statHandler;
     private Action<float, DamageType, AttackType, IUnit?, IUnit>? deadHandler;
@@ -260,6 +261,7 @@ public sealed class BattleUI : SceneSingleton<BattleUI>, IBattleHand
         }
         manaIncrease = driver?.multiplierIncrease ?? 0f;
         energyRuns = true;
+        initFrame = Engine.Clock.FrameCount;
     }
 
     // A campaign stage of the normal kind has no opponent castle.
@@ -351,7 +353,8 @@ public sealed class BattleUI : SceneSingleton<BattleUI>, IBattleHand
     /// <inheritdoc />
     protected override void OnUpdate()
     {
-        if (!energyRuns) return;
+        // The gain starts with the step after set-up, whichever update order the step had.
+        if (!energyRuns || Engine.Clock.FrameCount == initFrame) return;
         ManaAlly = Math.Clamp(manaAlly + manaIncrease, 0f, MaxMana);
         ManaEnemy = Math.Clamp(manaEnemy + manaIncrease, 0f, MaxMana);
     }
