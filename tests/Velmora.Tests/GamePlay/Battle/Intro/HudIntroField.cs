@@ -1,4 +1,5 @@
 using System.Numerics;
+using Velmora.Data.User;
 using Velmora.Engine;
 using Velmora.Engine.UI;
 using Velmora.GamePlay;
@@ -16,11 +17,12 @@ namespace Velmora.Tests.GamePlay.Battle.Intro;
 /// </summary>
 internal sealed class HudIntroField
 {
-    public HudIntroField(GameMode mode = GameMode.StoryMode, bool withBus = true, Action<BattleUI, RectTransform>? build = null, ulong seed = 5)
+    public HudIntroField(GameMode mode = GameMode.StoryMode, bool withBus = true, Action<BattleUI, RectTransform>? build = null, ulong seed = 5, EmojiType[]? unlocked = null)
     {
         Field = new CombatTestField(seed);
         Field.Settings.canAnimStart = false;
         Field.Settings.timeDelayStart = 0f;
+        foreach (var emoji in unlocked ?? Array.Empty<EmojiType>()) BaseRoamingData.Instance.EmojiRoammingData.UnlockEmoji(emoji);
         if (withBus) Bus = new GameObject("EventDispatcher").AddComponent<EventDispatcher>();
         var canvas = UIObject.CreateCanvas("Battle HUD");
         Hud = canvas.GameObject.AddComponent<BattleUI>();
