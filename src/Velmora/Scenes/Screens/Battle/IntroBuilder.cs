@@ -96,7 +96,7 @@ public static class IntroBuilder
         badge.Pivot = new Vector2(0.5f, 1f);
         UIKit.AddImage(badge, UIKit.PanelSprite, UIKit.PanelFill);
         var rankRect = UIKit.Box("Rank", badge, new Vector2(0f, 0.5f), new Vector2(10f, 0f), new Vector2(52f, 56f));
-        var rankIcon = UIKit.AddImage(rankRect, PathConstants.GetRankIcon((RankType)0), Color.White);
+        var rankIcon = UIKit.AddImage(rankRect, UIKit.BadgeSprite, UIKit.Neutral);
         var rank = UIKit.AddText(UIKit.Stretch("Value", rankRect), "", UIKit.BodySize, UIKit.TextLight, bold: true);
         var free = UIKit.AddText(UIKit.Box("Name", badge, new Vector2(0f, 1f), new Vector2(72f, -6f), new Vector2(180f, 32f)), "", UIKit.HeadingSize, UIKit.TextLight, TextAnchor.MiddleLeft, bold: true);
         var premium = UIKit.AddText(UIKit.Box("Name Premium", badge, new Vector2(0f, 1f), new Vector2(72f, -6f), new Vector2(180f, 32f)), "", UIKit.HeadingSize, UIKit.Accent, TextAnchor.MiddleLeft, bold: true);
@@ -132,7 +132,7 @@ public static class IntroBuilder
         var data = new SkeletonData();
         data.AddBone("flash", null, Flash, new Vector2(230f, 230f), Vector2.Zero);
         Sword(data, new Vector2(-46f, -70f), -40f);
-        data.AddBone("letter", null, LetterV, new Vector2(130f, 130f), new Vector2(-52f, 0f));
+        data.AddBone("letter", null, LetterV, new Vector2(170f, 170f), new Vector2(-66f, 0f));
         var animation = data.CreateAnimation(BattleEffectStart.AnimationName)
             .ScaleBy("flash", (0f, Vector2.Zero), (SlideEnd, Vector2.Zero), (SlideEnd + 0.12f, new Vector2(1.3f)), (BurstEnd, Vector2.One))
             .Rotate("flash", (0f, 0f), (FadeEnd, 90f));
@@ -145,7 +145,7 @@ public static class IntroBuilder
     {
         var data = new SkeletonData();
         Sword(data, new Vector2(46f, -70f), 40f);
-        data.AddBone("letter", null, LetterS, new Vector2(130f, 130f), new Vector2(52f, 0f));
+        data.AddBone("letter", null, LetterS, new Vector2(170f, 170f), new Vector2(66f, 0f));
         Entrance(data.CreateAnimation(BattleEffectStart.AnimationName), 1f);
         return data;
     }
