@@ -1,4 +1,3 @@
-using System.Numerics;
 using Velmora.Data.User;
 using Velmora.Engine;
 using Velmora.Engine.UI;
@@ -79,6 +78,4 @@ internal sealed class HudIntroField
     }
 
     public IEnumerable<string> Errors => Field.Errors;
-
-    public Vector3 PositionOf(Component c) => c.Transform.Position;
 }

@@ -171,9 +171,15 @@ public sealed class UIEmojiTests
         panel.CancelInvoke();
         f.StepSeconds(panel.timeEffect + panel.timeShow + 0.1);
 
-        // Two quick-defeat draws in a row would each show one: joined once, one bubble grows.
+        // Two quick-defeat rolls in a row (with the pick of the first emoji between them) would each grow a
+        // bubble: joined once, one grows.
         f.Driver.timeBattle = 30f;
-        f.Engine.Random.Reseed(SeedWhere(r => r.Range(0, 100) < UIEmoji.LoseQuickChance && r.Range(0, 2) >= 0 && r.Range(0, 100) < UIEmoji.LoseQuickChance));
+        f.Engine.Random.Reseed(SeedWhere(r =>
+        {
+            var first = r.Range(0, 100) < UIEmoji.LoseQuickChance;
+            r.Range(0, UIEmoji.EmojiTypesLose.Count);
+            return first && r.Range(0, 100) < UIEmoji.LoseQuickChance;
+        }));
         var before = f.Engine.Sequences.RunningCount;
         f.Bus!.PostEvent(f.Driver, EventID.Defeat);
         Assert.Equal(before + 1, f.Engine.Sequences.RunningCount);
