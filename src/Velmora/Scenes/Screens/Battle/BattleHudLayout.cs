@@ -30,11 +30,20 @@ public static class BattleHudLayout
     /// <summary>The timer (countdown and its caption), top centre.</summary>
     public static readonly Vector2 TimerSize = new(200f, 84f), TimerOffset = new(0f, -10f - 42f);
 
-    /// <summary>The emoji panel: its chat button just right of the player's bar, its group and bubble below the bar.</summary>
-    public static readonly Vector2 EmojiSize = new(300f, 200f), EmojiOffset = new(12f + 400f + 10f + 150f, -10f - 100f);
+    /// <summary>The emoji panel's group of seven buttons (four over three), just under the player's bar, from the top-left corner.</summary>
+    public static readonly Vector2 EmojiSize = new(296f, 152f), EmojiOffset = new(12f + 148f, -10f - 88f - 8f - 76f);
 
-    /// <summary>The opponent's emoji bubble, just left of the opponent's bar.</summary>
-    public static readonly Vector2 EnemyEmojiOffset = new(-12f - 400f - 10f - 60f, -10f - 60f);
+    /// <summary>The emoji panel's chat button, just right of the player's bar (clear of the timer), from the top-left corner.</summary>
+    public static readonly Vector2 ChatButtonSize = new(64f, 64f), ChatButtonOffset = new(12f + 400f + 8f + 32f, -10f - 44f);
+
+    /// <summary>An emoji bubble.</summary>
+    public static readonly Vector2 EmojiBubbleSize = new(96f, 96f);
+
+    /// <summary>The player's emoji bubble, under the chat button, from the top-left corner.</summary>
+    public static readonly Vector2 AllyEmojiOffset = new(12f + 400f + 8f + 32f, -10f - 88f - 8f - 48f);
+
+    /// <summary>The opponent's emoji bubble, mirroring the player's under the opponent's bar, from the top-right corner.</summary>
+    public static readonly Vector2 EnemyEmojiOffset = new(-12f - 400f - 8f - 32f, -10f - 88f - 8f - 48f);
 
     /// <summary>The hand: six card slots along the bottom centre.</summary>
     public static readonly Vector2 CardSize = new(104f, 136f);
