@@ -69,7 +69,7 @@ public sealed class BattleEffectStartTests
         Close(f);
         f.StepSeconds(3);
         Assert.Equal(1, f.Starts);
-        Assert.Empty(f.Field.Lines.Where(l => l.Level == LogLevel.Exception));
+        Assert.DoesNotContain(f.Field.Lines, l => l.Level == LogLevel.Exception);
     }
 
     [Theory]
