@@ -7,17 +7,12 @@ namespace Velmora.GamePlay;
 internal static class BattleResultMenu
 {
     /// <summary>
-    /// Loads "MenuScene" through the loading overlay, which closes every panel first. A scene without the overlay
-    /// (opened without the start-up) loads the menu directly, logged, so the player is never left on the result.
+    /// Loads "MenuScene" through the loading overlay, which closes every panel first. The start-up always builds the
+    /// overlay; a scene opened without it logs the miss and stays.
     /// </summary>
     public static void LoadMenu()
     {
-        if (PanelLoading.Instance is { } loading)
-        {
-            loading.LoadScene(NameConstants.Menu, null);
-            return;
-        }
-        Log.Warning("[UI] No loading overlay; loading " + NameConstants.Menu + " directly");
-        global::Velmora.Engine.Engine.Current?.Scenes.LoadScene(NameConstants.Menu);
+        if (PanelLoading.Instance is { } loading) loading.LoadScene(NameConstants.Menu, null);
+        else Log.Error("[UI] No loading overlay to load " + NameConstants.Menu);
     }
 }

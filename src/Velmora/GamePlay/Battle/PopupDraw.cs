@@ -30,18 +30,11 @@ public sealed class PopupDraw : SimpleBasePopup<PopupDraw>
     /// <summary>The cups this draw costs (0 or positive).</summary>
     public int Point;
 
-    // The menu button pays once per showing, however often it is pressed before the scene goes.
-    private bool _paid;
-
-    /// <summary>The menu button: takes the draw's cups once, raises the notice and loads the menu scene.</summary>
+    /// <summary>The menu button: takes the draw's cups, raises the notice and loads the menu scene (which closes the popup).</summary>
     public void HandleMainMenu()
     {
-        if (!_paid)
-        {
-            _paid = true;
-            BaseRoamingData.Instance.ProgressionRoamingData.AddCup(-Point);
-            BattleResultHooks.RaiseApplied(BattleResultType.Draw, -Point, 0);
-        }
+        BaseRoamingData.Instance.ProgressionRoamingData.AddCup(-Point);
+        BattleResultHooks.RaiseApplied(BattleResultType.Draw, -Point, 0);
         BattleResultMenu.LoadMenu();
     }
 
@@ -56,7 +49,6 @@ public sealed class PopupDraw : SimpleBasePopup<PopupDraw>
     protected override void OnActivated()
     {
         base.OnActivated();
-        _paid = false;
         Point = BattleResultCups.LossSpared() ? 0 : DrawCost;
         if (textPoint != null) textPoint.Value = (-Point).ToString(CultureInfo.InvariantCulture);
         UIChestVictory?.Init(BattleResultType.Draw, null);

@@ -15,8 +15,8 @@ namespace Velmora.GamePlay;
 /// lucky item offered (<see cref="BattleLuckyOffer"/>); one more win (the streak grows), and on the second win
 /// ever the rating prompt is due; the cups of a win against the opponent's cups; the coins, r × (rank + 1) with r
 /// uniform in [10, 50] and the rank read before the cups are added, to the nearest integer with halves to even;
-/// both shown; the coins granted (saved), the cups added, the leaderboard entry, a save with the cloud backup; the
-/// entry animation; the victory chest's point (not while it cools down); then the body hidden until
+/// both shown; the coins granted (saved), the cups added, the leaderboard entry, the victory chest's point (not
+/// while it cools down), a save with the cloud backup; the entry animation; then the body hidden until
 /// <see cref="timeDelayShowChild"/> has passed, when it shows and the star bar starts. Then
 /// <see cref="BattleResultHooks.Applied"/> is raised.
 /// <para>Deactivating the popup cancels the delayed showing (the base cancels delayed calls and sequences) and
@@ -110,10 +110,11 @@ public sealed class PopupVictory : SimpleBasePopup<PopupVictory>
         DataUtility.AddData(new List<BaseItem?> { new BaseItem(0, Coins, ItemType.Coin) }, AnalyticsConstants.victory, true);
         progression.AddCup(Point);
         UpdateLeaderBoard();
+        // The chest point goes in before the save, so a run closed before the next save keeps it too.
+        save.ChestRoamingData.VictoryChests.AddPointVictoryChest();
         save.SaveData(true);
 
         PlayEntry();
-        save.ChestRoamingData.VictoryChests.AddPointVictoryChest();
         if (goAllElement != null) goAllElement.SetActive(false);
         InvokeUtility.Invoke(this, ShowChildren, timeDelayShowChild);
         BattleResultHooks.RaiseApplied(BattleResultType.Win, Point, Coins);
