@@ -26,7 +26,7 @@ internal static class BattleResultLayout
     /// <summary>The star bar area's size, and its bar's.</summary>
     public static readonly Vector2 StarBarSize = new(400f, 56f), StarBarBar = new(380f, 18f);
 
-    private const float LuckyTextHeight = 26f, LuckyCaptionHeight = 30f, LuckyInset = 6f;
+    private const float LuckyTextHeight = 30f, LuckyCaptionHeight = 30f, LuckyInset = 6f;
 
     /// <summary>A value row at <paramref name="offset"/>; returns its number, filled when the result is applied.</summary>
     public static Text ValueRow(Transform parent, string name, Vector2 offset, string term, Color valueColor)
