@@ -81,10 +81,10 @@ public static class PopupVictoryBuilder
         var data = new SkeletonData();
         data.AddBone("rays", null, Rays, new Vector2(210f, 210f), new Vector2(0f, 30f));
         data.AddBone("cup", null, "", Vector2.One, new Vector2(0f, -120f));
-        data.AddBone("stem", "cup", Stem, new Vector2(70f, 40f), new Vector2(0f, 0f), pivot: new Vector2(0.5f, 0f));
-        data.AddBone("handleLeft", "cup", Handle, new Vector2(40f, 56f), new Vector2(-56f, 130f));
-        data.AddBone("handleRight", "cup", Handle, new Vector2(40f, 56f), new Vector2(56f, 130f));
-        data.AddBone("bowl", "cup", Cup, new Vector2(120f, 130f), new Vector2(0f, 40f), pivot: new Vector2(0.5f, 0f));
+        data.AddBone("stem", "cup", Stem, new Vector2(70f, 56f), new Vector2(0f, 0f), pivot: new Vector2(0.5f, 0f));
+        data.AddBone("handleLeft", "cup", Handle, new Vector2(40f, 56f), new Vector2(-56f, 122f));
+        data.AddBone("handleRight", "cup", Handle, new Vector2(40f, 56f), new Vector2(56f, 122f));
+        data.AddBone("bowl", "cup", Cup, new Vector2(120f, 130f), new Vector2(0f, 28f), pivot: new Vector2(0.5f, 0f));
         data.AddBone("laurelLeft", "cup", Laurel, new Vector2(30f, 80f), new Vector2(-48f, 150f), rotation: 30f, pivot: new Vector2(0.5f, 0f));
         data.AddBone("laurelRight", "cup", Laurel, new Vector2(30f, 80f), new Vector2(48f, 150f), rotation: -30f, pivot: new Vector2(0.5f, 0f));
 
@@ -107,8 +107,8 @@ public static class PopupVictoryBuilder
     {
         var sprites = Engine.Engine.Current!.Assets.Sprites;
         if (sprites.IsOverridden(Cup)) return;
-        sprites.Register(Rays, SpriteShape.Star, new Color(1f, 0.86f, 0.45f, 0.55f), "");
-        sprites.Register(Cup, SpriteShape.Shield, UIKit.CoinColor, "1");
+        sprites.Register(Rays, SpriteShape.Star, new Color(1f, 0.86f, 0.45f, 0.8f), "");
+        sprites.Register(Cup, SpriteShape.Shield, UIKit.CoinColor, "");
         sprites.Register(Handle, SpriteShape.Circle, new Color(0.86f, 0.66f, 0.18f), "");
         sprites.Register(Stem, SpriteShape.RoundedRectangle, new Color(0.62f, 0.44f, 0.12f), "");
         sprites.Register(Laurel, SpriteShape.Diamond, new Color(0.36f, 0.72f, 0.30f), "");
