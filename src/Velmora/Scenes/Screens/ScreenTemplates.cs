@@ -48,6 +48,9 @@ public static class ScreenTemplates
         (PanelType.PopupMessage, MessageScreens.BuildPopupMessage),
         (PanelType.PopupInfo, MessageScreens.BuildPopupInfo),
         (PanelType.PopupAds, PopupAdsBuilder.Build),
+        (PanelType.PopupVictory, PopupVictoryBuilder.Build),
+        (PanelType.PopupDefeat, PopupDefeatBuilder.Build),
+        (PanelType.PopupDraw, PopupDrawBuilder.Build),
     };
 
     /// <summary>Registers every screen of the game with <paramref name="assets"/> (again is harmless: the same builders replace themselves).</summary>
