@@ -184,7 +184,12 @@ public sealed class CardUI : Behaviour
     {
         if (!GameObject.ActiveInHierarchy) return;
         StopMoveCardSequence();
-        sequenceMoveCard = StartSequence(TweenUIManager.Instance.IEMoveEffect(GameObject, Transform.Position, target, duration, onComplete));
+        // The tween stops just short of its end; the card lands exactly on its slot.
+        sequenceMoveCard = StartSequence(TweenUIManager.Instance.IEMoveEffect(GameObject, Transform.Position, target, duration, () =>
+        {
+            Transform.Position = target;
+            onComplete?.Invoke();
+        }));
     }
 
     /// <summary>Stops the running slide where the card is.</summary>
