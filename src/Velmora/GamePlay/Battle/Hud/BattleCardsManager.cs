@@ -97,13 +97,13 @@ public sealed class BattleCardsManager : Behaviour
         return GetRandomCard();
     }
 
-    // The tutorial's cards while the first battle is pending, else the selected deck without its empty slots.
-    private List<CardType> LoadDeck()
+    /// <summary>A new list of the deck: the tutorial's cards while the first battle is pending, else the selected deck without its empty slots.</summary>
+    public static List<CardType> LoadDeck()
     {
         var deck = new List<CardType>();
         if (ServerManager.IsFirstBattleTutorialPending)
         {
-            var use = TutorialData?.cardUseAlly;
+            var use = BaseData.Instance.TutorialData?.cardUseAlly;
             if (use != null) deck.AddRange(use);
             else Log.Error("[Battle] The tutorial table has no cards");
             return deck;

@@ -22,6 +22,7 @@ public sealed class BattleDrawCard : Behaviour
     public Button? buttonGetCard;
 
     private Action? clickHandler;
+    private Action? poll;
 
     /// <inheritdoc />
     protected override void OnCreated()
@@ -33,9 +34,11 @@ public sealed class BattleDrawCard : Behaviour
     /// <summary>Sets the button interactable exactly when a draw is allowed, then polls again after <see cref="PollInterval"/>.</summary>
     public void UpdateDrawCard()
     {
-        CancelInvoke(UpdateDrawCard);
+        // One delegate for the life of the button, so the poll allocates nothing.
+        poll ??= UpdateDrawCard;
+        CancelInvoke(poll);
         if (buttonGetCard != null) buttonGetCard.Interactable = CanDraw();
-        Invoke(UpdateDrawCard, PollInterval);
+        Invoke(poll, PollInterval);
     }
 
     /// <summary>Runs the poll.</summary>

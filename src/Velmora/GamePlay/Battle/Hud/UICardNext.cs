@@ -43,11 +43,11 @@ public sealed class UICardNext : Behaviour
     private EventDispatcher? registeredBus;
     private bool ready;
 
-    /// <summary>Takes the deck like the hand does; nothing reads it.</summary>
+    /// <summary>Writing takes the deck anew, as the hand's does, whatever is given; nothing reads it.</summary>
     public List<CardType> UserData
     {
         get => userData;
-        set => userData = value ?? new List<CardType>();
+        set => userData = BattleCardsManager.LoadDeck();
     }
 
     private BattleCardsManager? Hand => BattleUI.Instance?.battleCardsManager;
