@@ -163,18 +163,22 @@ public sealed class DragToLaneTests : IDisposable
         Assert.All(f.Areas.spriteLimitLane, s => Assert.False(s.GameObject.ActiveSelf));
     }
 
-    [Fact]
-    public void A_battle_that_ends_during_a_drag_plays_the_card_where_the_pointer_is()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_battle_or_tutorial_battle_that_ends_during_a_drag_plays_the_card_where_the_pointer_is(bool tutorial)
     {
         f.SetMana(10, 12);
         var card = f.Cards.GetCardUI(4)!;
         f.PressAndMove(card, OnLane(LaneType.TOP, -7f));
 
-        f.Driver.OnComplete(BattleResultType.Win);
+        if (tutorial) BattleEventManager.InvokeOnCompleteTutGame();
+        else f.Driver.OnComplete(BattleResultType.Win);
 
         var (played, _) = Assert.Single(f.Used);
         Assert.Equal(card.type, played);
         Assert.False(f.Drag.isDrag);
+        f.Driver.isPlaying = false;
         f.Input.SetPointerDown(false);
         f.Step();
         Assert.Single(f.Used);
