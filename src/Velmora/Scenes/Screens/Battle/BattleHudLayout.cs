@@ -57,11 +57,11 @@ public static class BattleHudLayout
     /// <summary>The mana bar, just above the hand.</summary>
     public static readonly Vector2 ManaBarSize = new(700f, 36f), ManaBarOffset = new(0f, 10f + 136f + 10f + 18f);
 
-    /// <summary>The next card and the draw button, left of the hand.</summary>
-    public static readonly Vector2 NextCardSize = new(104f, 136f), NextCardOffset = new(16f + 52f + 64f, CardRowY);
+    /// <summary>The next card, left of the hand, from the bottom-left corner (clear of the draw button on its left).</summary>
+    public static readonly Vector2 NextCardSize = new(104f, 136f), NextCardOffset = new(16f + 100f + 16f + 52f, CardRowY);
 
-    /// <summary>The draw button, left of the next card.</summary>
-    public static readonly Vector2 DrawButtonSize = new(100f, 56f), DrawButtonOffset = new(16f + 50f - 0f - 10f, 10f + 28f + 40f);
+    /// <summary>The draw button, left of the next card, from the bottom-left corner.</summary>
+    public static readonly Vector2 DrawButtonSize = new(100f, 72f), DrawButtonOffset = new(16f + 50f, CardRowY);
 
     /// <summary>The castle-skill buttons, right of the hand, side by side.</summary>
     public static readonly Vector2 SkillButtonSize = new(104f, 104f);
