@@ -113,4 +113,29 @@ public sealed class BattleSceneTests
         Assert.True(countdown.AnchoredPosition.Y > caption.AnchoredPosition.Y);
         Assert.Same(box.Parent, run.Hud.canvas!.Transform);
     }
+
+    [Fact]
+    public void A_card_released_over_any_panel_of_the_hud_goes_back_while_the_open_field_takes_it()
+    {
+        using var run = new BattleSceneRun().Load();
+        var hud = run.Hud;
+        var events = run.Engine.EventSystem;
+        var hits = new List<Graphic>();
+        var panels = new List<(string Name, GameObject? Panel)>
+        {
+            ("timer", hud.timeRemain?.GameObject), ("player's bar", hud.allyInfo?.GameObject),
+            ("opponent's bar", hud.enemyInfo?.GameObject), ("mana bar", hud.battleManaManager?.GameObject),
+            ("hand", run.Engine.FindObject("Hand Panel")), ("draw button", hud.battleDrawCard?.GameObject),
+            ("next card", hud.uICardNext?.GameObject), ("emoji chat button", UIEmoji.Instance?.buttonChat?.GameObject),
+        };
+
+        foreach (var (name, panel) in panels)
+        {
+            Assert.True(panel != null, name);
+            var centre = ((RectTransform)panel!.Transform).GetScreenRect().Center;
+            Assert.True(DropBlocker.IsOverBlocker(events, centre, hits, null), $"A drop over the {name} is not blocked.");
+        }
+        var field = run.Engine.Rendering.MainCamera!.WorldToScreenPoint(run.Driver.GetSpawnPosition(TeamType.Ally, LaneType.MID) + new System.Numerics.Vector3(4f, 0f, 0f));
+        Assert.False(DropBlocker.IsOverBlocker(events, new System.Numerics.Vector2(field.X, field.Y), hits, null));
+    }
 }

@@ -39,7 +39,7 @@ public static class BattleHudBuilder
         var hud = canvas.GameObject.AddComponent<BattleUI>();
         hud.canvas = canvas;
         hud.cameraBattle = BattleCamera.Instance?._camera;
-        BuildTimer(hud, root);
+        var timer = BuildTimer(hud, root);
 
         ManaBarBuilder.Build(hud, root);
         InfoBarBuilder.Build(hud, root);
@@ -47,11 +47,31 @@ public static class BattleHudBuilder
         HandBuilder.Build(hud, root);
         IntroBuilder.Build(hud, root);
         EmojiBuilder.Build(hud, root);
+
+        // A card released over any panel goes back to the hand (the hand's own panels block drops already).
+        // The skill row and the emoji panel are their buttons; the other panels block over their whole box.
+        BlockDrops(timer, wholeBox: true);
+        BlockDrops(hud.allyInfo?.GameObject, wholeBox: true);
+        BlockDrops(hud.enemyInfo?.GameObject, wholeBox: true);
+        BlockDrops(hud.battleManaManager?.GameObject, wholeBox: true);
+        BlockDrops(UICastleSkill.Instance?.GameObject, wholeBox: false);
+        BlockDrops(UIEmoji.Instance?.GameObject, wholeBox: false);
         return hud;
     }
 
+    // Marks a panel as no place to drop a card. Over its whole box, its backdrop (an unseen one when it has
+    // none) takes the pointer; otherwise only its own pointer targets (buttons) count.
+    private static void BlockDrops(GameObject? panel, bool wholeBox)
+    {
+        if (panel == null) return;
+        if (panel.GetComponent<DropBlocker>() == null) panel.AddComponent<DropBlocker>();
+        if (!wholeBox) return;
+        var backdrop = panel.GetComponent<Image>() ?? UIKit.AddImage((RectTransform)panel.Transform, UIKit.PlainSprite, Color.Clear);
+        backdrop.RaycastTarget = true;
+    }
+
     // The countdown (empty until the hub writes it) and the caption under it, both white on the plate.
-    private static void BuildTimer(BattleUI hud, RectTransform root)
+    private static GameObject BuildTimer(BattleUI hud, RectTransform root)
     {
         var box = UIKit.Box(TimerName, root, BattleHudLayout.TopCentre, BattleHudLayout.TimerOffset, BattleHudLayout.TimerSize);
         UIKit.AddImage(box, UIKit.PanelSprite, Plate);
@@ -62,5 +82,6 @@ public static class BattleHudBuilder
         hud.textTime = UIKit.Label(CaptionName, box, new Vector2(width, CaptionHeight), new Vector2(0f, -top + CaptionHeight / 2f + 4f),
             "", UIKit.BodySize, UIKit.TextMuted);
         hud.timeRemain = box.GameObject.AddComponent(new UITimeRemain { TimeLb = countdown });
+        return box.GameObject;
     }
 }
