@@ -89,4 +89,61 @@ public sealed class TestBattleSceneTests : IDisposable
         second.Host.RunFrames(10 * 60);
         Assert.Equal(played, second.Engine.FindFirst<ScriptedEnemy>()!.Played);
     }
+
+    private sealed record Played(string Summary, List<string> Lines, BaseRoamingData Before, BaseRoamingData After, bool Quit);
+
+    // A whole scripted battle, as a headless run of the program plays it: to its result and the end of the run.
+    private Played PlayToTheEnd(ulong seed)
+    {
+        var engine = new Engine.Engine(seed);
+        var dir = Path.Combine(Path.GetTempPath(), "velmora-testbattle-" + Guid.NewGuid().ToString("N"));
+        _dirs.Add(dir);
+        Directory.CreateDirectory(dir);
+        engine.Device.PersistentDataPath = dir;
+        Log.Output = (_, _) => { };
+        TestOptions.Autoplay = true;
+        VelmoraGame.RegisterScenes(engine);
+        engine.Scenes.LoadScene(TestBattleScene.Name);
+        var lines = new List<string>();
+        engine.FindFirst<TestBattleRun>()!.Output = lines.Add;
+        var before = BaseRoamingData.LoadOrCreateUserData();
+        Assert.True(engine.EndsRunItself);
+        new HeadlessHost(engine).Run(LaunchOptions.SelfEndingHeadlessFrames);
+        var summaries = lines.FindAll(l => l.StartsWith("summary ", StringComparison.Ordinal));
+        Assert.Single(summaries);
+        return new Played(summaries[0], lines, before, BaseRoamingData.LoadOrCreateUserData(), engine.HasQuit);
+    }
+
+    [Fact]
+    public void A_scripted_battle_plays_itself_through_the_pointer_to_one_summary_replayed_by_its_seed_and_the_save_holds_what_the_popup_showed()
+    {
+        var first = PlayToTheEnd(5);
+        var second = PlayToTheEnd(5);
+
+        Assert.Equal(first.Summary, second.Summary);
+        Assert.True(first.Quit);
+        var match = System.Text.RegularExpressions.Regex.Match(first.Summary,
+            @"^summary result=(Win|Lose|Draw) time=(\d+\.\d) steps=(\d+) played=(\d+) enemy=(\d+) skills=(\d+) cups=([+-]?\d+) coins=(\d+)$");
+        Assert.True(match.Success, first.Summary);
+        var result = Enum.Parse<BattleResultType>(match.Groups[1].Value);
+        int Number(int group) => int.Parse(match.Groups[group].Value, System.Globalization.CultureInfo.InvariantCulture);
+        var (played, enemy, skills, cups, coins) = (Number(4), Number(5), Number(6), Number(7), Number(8));
+        Assert.True(played > 0 && enemy > 0 && skills > 0, first.Summary);
+        Assert.Equal(played, first.Lines.FindAll(l => l.StartsWith("played ", StringComparison.Ordinal)).Count);
+        Assert.Equal(skills, first.Lines.FindAll(l => l.StartsWith("skill cast ", StringComparison.Ordinal)).Count);
+
+        var (was, now) = (first.Before, first.After);
+        Assert.Equal(Math.Max(0, was.ProgressionRoamingData.GetAllCup() + cups), now.ProgressionRoamingData.GetAllCup());
+        Assert.Equal(was.CurrencyRoammingData.Coin + coins, now.CurrencyRoammingData.Coin);
+        var (wins, losses, streak, pass) = result switch
+        {
+            BattleResultType.Win => (1, 0, was.BattleRoammingData.MaxComboWin + 1, 15),
+            BattleResultType.Lose => (0, 1, 0, 3),
+            _ => (0, 0, 0, 0),
+        };
+        Assert.Equal(was.BattleRoammingData.TotalWin + wins, now.BattleRoammingData.TotalWin);
+        Assert.Equal(was.BattleRoammingData.TotalLose + losses, now.BattleRoammingData.TotalLose);
+        Assert.Equal(streak, now.BattleRoammingData.MaxComboWin);
+        Assert.Equal(was.BattlePassRoamingData.Point + pass, now.BattlePassRoamingData.Point);
+    }
 }
