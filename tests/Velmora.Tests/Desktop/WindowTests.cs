@@ -51,6 +51,34 @@ public sealed class WindowTests : IDisposable
     }
 
     [Fact]
+    public void The_window_shows_the_battle_hud_mid_battle_while_the_scripted_player_plays_its_cards()
+    {
+        // Thirty seconds into the test battle: the script has played cards, both armies are on the lanes.
+        var (image, result) = Shoot("Test/Battle", 1800, 5, "battle.png", "--autoplay");
+        AssertVaried(image, minColours: 64, maxShare: 0.6);
+        Assert.Contains("played ", result.StandardOutput);
+
+        // Both info bars along the top: the player's health green at the left, the opponent's red at the right.
+        var green = CountIn(image, 20, 400, 50, 76, (r, g, b) => g > r + 60 && g > b + 60);
+        var red = CountIn(image, 880, 1260, 50, 76, (r, g, b) => r > g + 80 && r > b + 80);
+        Assert.True(green > 4000, $"only {green} green pixels in the player's health bar");
+        Assert.True(red > 4000, $"only {red} red pixels in the opponent's health bar");
+        // The countdown's dark plate at the top centre, the mana bar's violet fill above the hand.
+        var plate = CountIn(image, 550, 730, 56, 132, (r, g, b) => r < 60 && g < 60 && b < 80);
+        Assert.True(plate > 4000, $"only {plate} dark pixels where the timer stands");
+        var mana = CountIn(image, 345, 915, 536, 556, (r, g, b) => b > g + 80 && r > g + 30);
+        Assert.True(mana > 600, $"only {mana} violet pixels in the mana bar");
+        // The hand's cards along the bottom: each card's light name strip under its face.
+        var cards = CountIn(image, 300, 990, 576, 712, (r, g, b) => r > 200 && g > 200 && b > 200);
+        Assert.True(cards > 300, $"only {cards} white pixels over the hand: no card names or frames");
+        // Both armies on the lanes, in their sides' colours.
+        var blue = CountIn(image, image.Width / 8, image.Width * 7 / 8, 130, 480, (r, g, b) => b > r + 60 && b > g + 30);
+        var redUnits = CountIn(image, image.Width / 8, image.Width * 7 / 8, 130, 480, (r, g, b) => r > b + 70 && r > g + 70);
+        Assert.True(blue > 300, $"only {blue} blue pixels on the lanes: no player army");
+        Assert.True(redUnits > 300, $"only {redUnits} red pixels on the lanes: no opponent army");
+    }
+
+    [Fact]
     public void The_window_draws_the_combat_scene_mid_fight_with_both_armies_in_their_colours()
     {
         // Twenty seconds in, the first waves have met in the middle of every lane.
@@ -160,13 +188,13 @@ public sealed class WindowTests : IDisposable
     }
 
     /// <summary>Runs <paramref name="scene"/> in the window for <paramref name="frames"/> steps and reads its last frame.</summary>
-    private (PngImage Image, ProcessResult Result) Shoot(string scene, int frames, int seed, string file)
+    private (PngImage Image, ProcessResult Result) Shoot(string scene, int frames, int seed, string file, params string[] more)
     {
         var xvfbRun = DesktopProgram.FindXvfbRun();
         Assert.True(xvfbRun != null, "xvfb-run is not installed, so the window test cannot open its window: install xvfb and xauth (.ci/run does).");
         var shot = Path.Combine(_root, file);
         var result = DesktopProgram.Run(
-            new[] { "--scene", scene, "--frames", frames.ToString(), "--screenshot", shot, "--data-dir", DataDir, "--seed", seed.ToString() },
+            new[] { "--scene", scene, "--frames", frames.ToString(), "--screenshot", shot, "--data-dir", DataDir, "--seed", seed.ToString() }.Concat(more),
             withoutDisplay: false, xvfbRun);
         Assert.True(result.ExitCode == 0, result.ToString());
         Assert.True(File.Exists(shot), "no screenshot was written\n" + result);
