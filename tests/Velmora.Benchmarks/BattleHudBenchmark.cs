@@ -1,30 +1,28 @@
 using BenchmarkDotNet.Attributes;
-using Velmora.Data.Local;
 using Velmora.Data.User;
-using Velmora.GamePlay;
 using Velmora.GamePlay.Battle.Hud;
-using Velmora.GamePlay.Unit;
 using Velmora.Scenes;
-using Velmora.Scenes.Combat;
 
 namespace Velmora.Benchmarks;
 
 /// <summary>
-/// One logic step of the real battle scene, played and crowded with <see cref="UnitsPerSide"/> units a side (as
-/// the crowded combat test puts them), with the HUD on (its hub, mana bar, hand and next card, draw button,
-/// castle skills, info bars, timer, emoji, drag control and placement preview, all running) or off (those objects
-/// switched off; the driver runs in both). The difference is what the HUD adds to a step; the driver's own step
-/// is its clock. Each iteration starts from a fresh scene warmed for <see cref="WarmupSteps"/> steps. Goal: the
-/// HUD adds under 0.05 ms a step and allocates nothing per step once warm.
+/// What the battle HUD adds to a logic step: <see cref="MeasuredSteps"/> steps of the real battle scene, played,
+/// with the HUD on (its hub, mana bar, hand and next card with their timers, draw button, castle skills with their
+/// energy overlays, both info bars, timer, emoji, drag control and placement preview, all running) or off (those
+/// objects switched off; the driver and both castles run in both). The field holds only the castles, so both runs
+/// step the same battle and the difference is the HUD's own work, which does not grow with the units on the field
+/// (a death only adds one energy update per side). The driver's own step is its clock. Each iteration starts from
+/// a fresh scene warmed for <see cref="WarmupSteps"/> steps. Goal: the HUD adds under 0.05 ms a step, with no
+/// allocation in the steps between its label changes.
 /// </summary>
 [MemoryDiagnoser]
 public class BattleHudBenchmark
 {
-    /// <summary>Units spawned for each side.</summary>
-    public const int UnitsPerSide = CombatCrowd.UnitsPerSide;
-
-    /// <summary>Steps after the crowd came on, before measuring.</summary>
+    /// <summary>Steps after the start of play, before measuring.</summary>
     public const int WarmupSteps = 240;
+
+    /// <summary>Steps measured per invocation: ten seconds, so every timer and label of the HUD changes in it.</summary>
+    public const int MeasuredSteps = 600;
 
     private Engine.Engine _engine = null!;
 
@@ -32,7 +30,7 @@ public class BattleHudBenchmark
     [Params(false, true)]
     public bool Hud { get; set; }
 
-    /// <summary>Builds, starts, crowds and warms a fresh battle.</summary>
+    /// <summary>Builds, starts and warms a fresh battle.</summary>
     [IterationSetup]
     public void Setup()
     {
@@ -52,19 +50,13 @@ public class BattleHudBenchmark
             BattleDragCard.Instance?.GameObject.SetActive(false);
             AreaManager.Instance?.GameObject.SetActive(false);
         }
-        var melee = new List<CardType>();
-        var ranged = new List<CardType>();
-        foreach (var profile in UnitProfiles.All(_engine.Assets))
-        {
-            if (!GamePlayUtility.IsUnitCard(profile.Card) || GamePlayUtility.CardExclude(profile.Card)) continue;
-            if (profile.Kind == UnitKind.Melee) melee.Add(profile.Card);
-            else if (profile.Kind == UnitKind.Ranged) ranged.Add(profile.Card);
-        }
-        CombatCrowd.Spawn(melee, ranged, UnitsPerSide);
         for (var i = 0; i < WarmupSteps; i++) _engine.Step();
     }
 
-    /// <summary>One step of the crowded battle.</summary>
-    [Benchmark]
-    public void OneStep() => _engine.Step();
+    /// <summary>Ten seconds of the battle; reported per step.</summary>
+    [Benchmark(OperationsPerInvoke = MeasuredSteps)]
+    public void Steps()
+    {
+        for (var i = 0; i < MeasuredSteps; i++) _engine.Step();
+    }
 }

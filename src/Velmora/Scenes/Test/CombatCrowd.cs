@@ -1,5 +1,4 @@
 using System.Numerics;
-using Velmora.Data.Local;
 using Velmora.Data.User;
 using Velmora.Engine;
 using Velmora.GamePlay;
@@ -39,13 +38,10 @@ public sealed class CombatCrowd : Behaviour
     }
 
     /// <summary>Puts <paramref name="perSide"/> units a side on the field through the unit manager.</summary>
-    public static void Spawn(CombatFightDriver driver, int perSide) => Spawn(driver.MeleeCards, driver.RangedCards, perSide);
-
-    /// <summary>Puts <paramref name="perSide"/> units a side of these melee and ranged cards on the field through the unit manager.</summary>
-    public static void Spawn(IReadOnlyList<CardType> melee, IReadOnlyList<CardType> ranged, int perSide)
+    public static void Spawn(CombatFightDriver driver, int perSide)
     {
         var manager = UnitManager.Instance;
-        if (manager == null || melee.Count == 0 || ranged.Count == 0) return;
+        if (manager == null || driver.MeleeCards.Count == 0 || driver.RangedCards.Count == 0) return;
         LaneType[] lanes = { LaneType.TOP, LaneType.MID, LaneType.BOT };
         TeamType[] teams = { TeamType.Ally, TeamType.Enemy };
         foreach (var team in teams)
@@ -53,7 +49,7 @@ public sealed class CombatCrowd : Behaviour
             var side = team == TeamType.Ally ? -1f : 1f;
             for (var n = 0; n < perSide; n++)
             {
-                var cards = n % 2 == 0 ? melee : ranged;
+                var cards = n % 2 == 0 ? driver.MeleeCards : driver.RangedCards;
                 var card = cards[n / 2 % cards.Count];
                 var lane = lanes[n % 3];
                 var row = n / 3;

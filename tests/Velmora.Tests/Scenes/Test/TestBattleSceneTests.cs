@@ -23,7 +23,8 @@ public sealed class TestBattleSceneTests : IDisposable
 
     private sealed record Run(Engine.Engine Engine, HeadlessHost Host, string DataDir, List<(long Frame, CardType Card, LaneType Lane)> EnemySpawns);
 
-    private Run Start(ulong seed)
+    // A quiet engine with the game's scenes and a data folder of its own, removed with the test.
+    private (Engine.Engine Engine, string DataDir) NewEngine(ulong seed)
     {
         var engine = new Engine.Engine(seed);
         var dir = Path.Combine(Path.GetTempPath(), "velmora-testbattle-" + Guid.NewGuid().ToString("N"));
@@ -32,6 +33,12 @@ public sealed class TestBattleSceneTests : IDisposable
         engine.Device.PersistentDataPath = dir;
         Log.Output = (_, _) => { };
         VelmoraGame.RegisterScenes(engine);
+        return (engine, dir);
+    }
+
+    private Run Start(ulong seed)
+    {
+        var (engine, dir) = NewEngine(seed);
         var spawns = new List<(long, CardType, LaneType)>();
         BattleEventManager.OnUnitSpawn += unit =>
         {
@@ -95,14 +102,8 @@ public sealed class TestBattleSceneTests : IDisposable
     // A whole scripted battle, as a headless run of the program plays it: to its result and the end of the run.
     private Played PlayToTheEnd(ulong seed)
     {
-        var engine = new Engine.Engine(seed);
-        var dir = Path.Combine(Path.GetTempPath(), "velmora-testbattle-" + Guid.NewGuid().ToString("N"));
-        _dirs.Add(dir);
-        Directory.CreateDirectory(dir);
-        engine.Device.PersistentDataPath = dir;
-        Log.Output = (_, _) => { };
+        var (engine, _) = NewEngine(seed);
         TestOptions.Autoplay = true;
-        VelmoraGame.RegisterScenes(engine);
         engine.Scenes.LoadScene(TestBattleScene.Name);
         var lines = new List<string>();
         engine.FindFirst<TestBattleRun>()!.Output = lines.Add;
