@@ -148,6 +148,10 @@ public sealed class ItemWidgetTests : IDisposable
         Assert.Equal(new Color(1f, 1f, 1f, 0.25f), _cell.imageBoder!.Color);
         Assert.Equal(new Color(1f, 1f, 1f, 0.25f), _cell.TextMana!.Color);
         Assert.Equal(quantityColor, _cell.textQuantity.Color);
+        // Faded back to full, the badge still draws violet: its colour is its sprite's, not a tint white would undo.
+        _cell.SetAlpha(1f);
+        Assert.Equal(Color.White, _cell.imageMana!.Color);
+        Assert.Equal(UIKit.ManaColor, _cell.imageMana.Sprite!.Fill);
         _cell.SetBgBlackWhite(true);
         Assert.True(_cell.imageMana!.UseGreyMaterial && _cell.imageBoder.UseGreyMaterial);
         Assert.False(_cell.imageIcon!.UseGreyMaterial);

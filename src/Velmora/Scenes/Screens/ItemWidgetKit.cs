@@ -26,6 +26,18 @@ public static class ItemWidgetKit
     private const float QuantityHeight = 24f;
     private const float BadgeSize = 32f;
 
+    /// <summary>The mana badge's sprite: the kit's badge drawn in the mana colour itself, so a cell faded to white
+    /// (<see cref="BaseItemUI.SetAlpha"/>) keeps its violet badge.</summary>
+    public const string ManaBadgeSprite = "UI/Kit/ManaBadge";
+
+    /// <summary>The mana badge sprite (registered on first use).</summary>
+    public static Sprite ManaBadge()
+    {
+        var sprites = Engine.Engine.Current!.Assets.Sprites;
+        if (sprites.IsOverridden(ManaBadgeSprite)) return sprites.Get(ManaBadgeSprite);
+        return sprites.Register(ManaBadgeSprite, new Sprite(ManaBadgeSprite, SpriteShape.Circle, UIKit.ManaColor, new Color(0f, 0f, 0f, 0.4f), "", Color.White));
+    }
+
     /// <summary>The border sprite of a grade: the kit's border outline in the grade's colour (registered on first use).</summary>
     public static Sprite GradeBorder(GradeType grade)
     {
@@ -63,7 +75,8 @@ public static class ItemWidgetKit
         };
         cell.imageBoder.Sprite = cell.spriteBoderNau;
         var badge = UIKit.Box("Mana", rt, new Vector2(0f, 1f), new Vector2(4f, -4f), new Vector2(BadgeSize, BadgeSize));
-        cell.imageMana = UIKit.AddImage(badge, UIKit.BadgeSprite, UIKit.ManaColor);
+        ManaBadge();
+        cell.imageMana = UIKit.AddImage(badge, ManaBadgeSprite, Color.White);
         cell.textMana = UIKit.AddText(UIKit.Stretch("Mana Text", badge), "0", UIKit.NumberSize, UIKit.TextLight, TextAnchor.MiddleCenter, bold: true);
         badge.GameObject.SetActive(false);
         var yellow = UIKit.Box("Mana Yellow", rt, new Vector2(0f, 1f), new Vector2(4f + BadgeSize - 10f, -4f - BadgeSize + 10f), new Vector2(12f, 12f));
