@@ -71,6 +71,37 @@ public static class LevelMaps
         CombatField.BuildLanes(engine.Assets, "Field/Lane/" + SceneName(index), look.Lane, (CombatField.CastleX + LaneBeyondCastle) * 2f);
         BuildProps(look, index);
         if (look.HasFord) BuildFord(engine.Assets);
+        BuildEnemyStand(engine.Assets);
+        new GameObject(nameof(MapController)).AddComponent<MapController>();
+        new GameObject(nameof(UIManager)).AddComponent<UIManager>();
+    }
+
+    /// <summary>The object names of the opponent castle's stand and glow.</summary>
+    public const string EnemyStandName = "Enemy Stand", EnemyGlowName = "Enemy Glow";
+
+    /// <summary>The stand's radius and height, and the glow's width on the ground.</summary>
+    public const float StandRadius = 2.6f, StandHeight = 0.25f, GlowWidth = 7.5f;
+
+    /// <summary>The stand's stone and the glow's colour (the opponent's red, faint).</summary>
+    public static readonly Color StandStone = new(0.62f, 0.60f, 0.56f), Glow = new(0.95f, 0.35f, 0.30f, 0.35f);
+
+    // A stone plinth under the opponent's castle and a faint red glow on the ground around it; the map's
+    // MapBattle hides both in campaign stages without an opponent castle.
+    private static void BuildEnemyStand(AssetLibrary assets)
+    {
+        var place = new Vector3(CombatField.CastleX, 0f, 0f);
+        var stand = new GameObject(EnemyStandName);
+        stand.Transform.LocalPosition = place;
+        Part(stand.Transform, MeshKind.Cylinder, new Vector3(0f, StandHeight * 0.5f, 0f), new Vector3(StandRadius * 2f, StandHeight, StandRadius * 2f), StandStone);
+        var glow = new GameObject(EnemyGlowName);
+        glow.Transform.LocalPosition = place + new Vector3(0f, 0.03f, 0f);
+        var sprite = assets.Sprites.Register("Field/EnemyGlow", new Sprite("Field/EnemyGlow", SpriteShape.Circle, Glow, Color.Clear, "", Color.White));
+        var renderer = glow.AddComponent<SpriteRenderer>();
+        renderer.Sprite = sprite;
+        renderer.Alignment = SpriteAlignment.Ground;
+        renderer.Size = new Vector2(GlowWidth, GlowWidth);
+        renderer.SortingOrder = 1;
+        new GameObject(nameof(MapBattle)).AddComponent(new MapBattle { goEffectEnemy = glow, goStandEnemy = stand });
     }
 
     /// <summary>The water band across the lanes at the middle, with its slowing volume.</summary>
