@@ -22,12 +22,17 @@ public class AIBattleCupData
     public float rate;
     /// <summary>The opponent's castle while the band applies.</summary>
     public CastleType castleType;
+    /// <summary>The case used while the band applies.</summary>
+    public AIBattleCase? data;
 
     /// <summary>The band's roll, 0 to 99; -1 until drawn. Never saved.</summary>
     [JsonIgnore] public float RandomRare = -1f;
 
     /// <summary>The opponent's castle while the band applies.</summary>
     [JsonIgnore] public CastleType CastleType => castleType;
+
+    /// <summary>The case used while the band applies.</summary>
+    [JsonIgnore] public AIBattleCase? Data { get => data; set => data = value; }
 
     /// <summary>The band's roll, drawn (an integer from 0 to 99) on first use and kept.</summary>
     public float GetRandom()

@@ -12,6 +12,14 @@ namespace Velmora.AI;
 [Serializable]
 public class AIBattleTable
 {
+    /// <summary>Editor preview of one level of one rank; not read by the game.</summary>
+    public string castleName = "";
+    /// <summary>Editor preview: the level index.</summary>
+    public int levelName;
+    /// <summary>Editor preview: the level shown.</summary>
+    public AIBattleLevel? aiBattleView;
+    /// <summary>The card cases by player rank.</summary>
+    public List<AIBattleRank> ranks = new();
     /// <summary>Win-rate points taken off per gem advert watched.</summary>
     public float increaseRatePerOneAds;
     /// <summary>The cap of the advert term of the win rate.</summary>
@@ -20,6 +28,12 @@ public class AIBattleTable
     public List<WinRateRankData> rankWinRate = new();
     /// <summary>The cup bands, tested in order.</summary>
     public List<AIBattleCupData> cups = new();
+    /// <summary>The campaign opponent's older magic-book rows.</summary>
+    public List<AIBattleMagicbookData> magicbook = new();
+    /// <summary>The counter-deck opponent's rows, one per castle.</summary>
+    public List<SpecialRankData> specialRank = new();
+    /// <summary>The magic-book usage rows, one per book.</summary>
+    public List<AIBattleMagicbookDataNew> magicbookNews = new();
 
     /// <summary>Win-rate points taken off per gem advert watched.</summary>
     [JsonIgnore] public float IncreaseRatePerOneAds => increaseRatePerOneAds;
@@ -27,6 +41,8 @@ public class AIBattleTable
     [JsonIgnore] public float MaxRateIncreaseWatchAds => maxRateIncreaseWatchAds;
     /// <summary>The cup bands, tested in order.</summary>
     [JsonIgnore] public List<AIBattleCupData> Cups => cups;
+    /// <summary>The card cases by player rank.</summary>
+    [JsonIgnore] public List<AIBattleRank> Ranks => ranks;
 
     /// <summary>The first difficulty row of the castle of the player's current rank; none, logged, when the table lacks it.</summary>
     public WinRateRankData? GetRankWinRate()
