@@ -57,4 +57,13 @@ public class AIBattleTable
 
     /// <summary>The AI difficulty level of the coming battle; 0 when the table has no row for the player's castle.</summary>
     public int GetLevelAI() => GetRankWinRate()?.GetLevelAI() ?? 0;
+
+    /// <summary>The first magic-book usage row of <paramref name="cardType"/>, or none.</summary>
+    public AIBattleMagicbookDataNew? GetMagicBookNew(CardType cardType)
+    {
+        if (magicbookNews == null) return null;
+        foreach (var row in magicbookNews)
+            if (row != null && row.cardType == cardType) return row;
+        return null;
+    }
 }
