@@ -96,7 +96,7 @@ internal sealed class BookField
         _pending.Clear();
     }
 
-    /// <summary>A row of <paramref name="card"/> in the table, as the test builds it.</summary>
+    /// <summary>Adds <paramref name="row"/> to the table, as the test builds it, and returns it.</summary>
     public AIBattleMagicbookDataNew AddRow(AIBattleMagicbookDataNew row)
     {
         Table.magicbookNews.Add(row);
