@@ -89,4 +89,20 @@ public class UIAIBattleSpecialSceneTests
         Assert.Equal(0, host.Played);
         Assert.False(host.AISpecial.CanRenderCard);
     }
+
+    [Fact]
+    public void Its_timers_end_when_the_battle_driver_is_deactivated_and_do_not_come_back_with_it()
+    {
+        var (run, host, _) = Battle();
+        using var __ = run;
+        run.Start();
+        run.StepSeconds(0.2);
+        run.Driver.GameObject.SetActive(false);
+        run.Engine.Step();
+        run.Driver.GameObject.SetActive(true);
+        PlayerDwarf(run, LaneType.MID, -12f);
+        run.StepSeconds(3);
+        Assert.Equal(0, host.Played);
+        Assert.Empty(EnemyUnits(run));
+    }
 }
