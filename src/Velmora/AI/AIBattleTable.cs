@@ -66,4 +66,24 @@ public class AIBattleTable
             if (row != null && row.cardType == cardType) return row;
         return null;
     }
+
+    /// <summary>The first older magic-book row of <paramref name="type"/>; none when the table lacks it.</summary>
+    public AIBattleMagicbookData? GetMagicBookData(CardType type)
+    {
+        if (magicbook == null) return null;
+        foreach (var row in magicbook)
+            if (row != null && row.magicbookType == type) return row;
+        return null;
+    }
+
+    /// <summary>The first counter row of the castle of the player's current rank; none, logged, when the table lacks it.</summary>
+    public SpecialRankData? GetSpecialDataCurrentRank()
+    {
+        var castle = BaseRoamingData.Instance.ProgressionRoamingData.GetCurrentCastleType();
+        if (specialRank != null)
+            foreach (var row in specialRank)
+                if (row != null && row.castleType == castle) return row;
+        Log.Error("not found SpecialRankData GetSpecialDataCurrentRank(" + PathConstants.EnumName(castle) + ")");
+        return null;
+    }
 }

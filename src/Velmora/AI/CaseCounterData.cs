@@ -10,4 +10,13 @@ public class CaseCounterData
     public List<CardCounterData> cardCouters = new();
     /// <summary>The alternative's weight.</summary>
     public float point;
+
+    /// <summary>Whether one of its counter cards is <paramref name="type"/>.</summary>
+    public bool HaveCardType(Velmora.Data.Local.CardType type)
+    {
+        if (cardCouters == null) return false;
+        foreach (var card in cardCouters)
+            if (card != null && card.cardCounter == type) return true;
+        return false;
+    }
 }
