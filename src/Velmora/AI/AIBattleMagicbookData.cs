@@ -25,7 +25,7 @@ public class AIBattleMagicbookData
     /// <summary>The shortest delays before each cast.</summary>
     [JsonIgnore] public List<float> TimeDelaysMin => timeDelaysMin;
 
-    /// <summary>The delay before cast <paramref name="n"/> (from 0): a uniform draw between its two bounds, both included; 0 past the lists.</summary>
+    /// <summary>The delay before cast <paramref name="n"/>, drawn between its two bounds (both included); 0 past the listed casts.</summary>
     public float GetTimeDelay(int n)
     {
         if (timeDelaysMin == null || n < 0 || n >= timeDelaysMin.Count) return 0f;
