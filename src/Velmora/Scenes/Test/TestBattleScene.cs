@@ -55,6 +55,8 @@ public static class TestBattleScene
         ServerManager.Instance.ChangeEnemy();
         BattleStartData.GameMode = GameMode.StoryMode;
         BattleScene.AutoStartScene = false;
+        // The scripted opponent plays instead of the computer one.
+        BattleScene.WithOpponent = false;
         loading.LoadScene(BattleScene.Name, OnBattleLoaded);
     }
 
