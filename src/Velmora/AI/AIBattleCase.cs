@@ -1,4 +1,5 @@
 using System.Text.Json.Serialization;
+using Velmora.Data.Local;
 
 namespace Velmora.AI;
 
@@ -53,4 +54,95 @@ public class AIBattleCase
     [JsonIgnore] public bool IsAISpecialFireElement { get => isAISpecialFireElement; set => isAISpecialFireElement = value; }
     /// <summary>The Storm Elemental rule is on.</summary>
     [JsonIgnore] public bool IsAISpecialStormElemon { get => isAISpecialStormElemon; set => isAISpecialStormElemon = value; }
+
+    /// <summary>A tank card for a mana ceiling of <paramref name="maxMana"/>, trying the mana-filtered pool first by the case's rate; -1 without a pool.</summary>
+    public CardType GetRandomCardTanksSpecial(int maxMana, bool isHightMana) =>
+        Draw(PoolFor(card_tank_mid, card_tank_high, maxMana), maxMana, isHightMana);
+
+    /// <summary>A ranged card for a mana ceiling of <paramref name="maxMana"/>, by the same rule.</summary>
+    public CardType GetRandomCardRangeSpecial(int maxMana, bool isHightMana) =>
+        Draw(PoolFor(card_range_mid, card_range_high, maxMana), maxMana, isHightMana);
+
+    /// <summary>A new list: the tank pool for the ceiling without the cards above 7 mana (with <paramref name="isHightMana"/>, without those of 7 or less).</summary>
+    public List<AIBattleRankCard> GetCardTanksSpecial(int maxMana, bool isHightMana) =>
+        Filter(PoolFor(card_tank_mid, card_tank_high, maxMana), isHightMana);
+
+    /// <summary>A new list: the ranged pool for the ceiling filtered by card mana in the same way.</summary>
+    public List<AIBattleRankCard> GetCardRangesSpecial(int maxMana, bool isHightMana) =>
+        Filter(PoolFor(card_range_mid, card_range_high, maxMana), isHightMana);
+
+    /// <summary>
+    /// A weighted pick: the first entry whose running weight reaches a draw from 0 to the total (both included),
+    /// so an entry of weight 0 wins only on a draw of exactly 0 at its place; -1 for an empty list.
+    /// </summary>
+    public CardType GetRandomCard(List<AIBattleRankCard>? cards)
+    {
+        if (cards == null || cards.Count == 0) return CardType.None;
+        var total = 0f;
+        foreach (var card in cards)
+            if (card != null) total += card.Point;
+        var roll = MathUtility.Random(0f, total);
+        var sum = 0f;
+        foreach (var card in cards)
+        {
+            if (card == null) continue;
+            sum += card.Point;
+            if (sum >= roll) return card.cardtype;
+        }
+        return CardType.None;
+    }
+
+    /// <summary>True when the card is in one of the two tank pools.</summary>
+    public bool IsCardTanks(CardType cardType) => Holds(card_tank_mid, cardType) || Holds(card_tank_high, cardType);
+
+    /// <summary>True when the card is in one of the two ranged pools.</summary>
+    public bool IsCardRange(CardType cardType) => Holds(card_range_mid, cardType) || Holds(card_range_high, cardType);
+
+    /// <summary>The editor's "Set title": "Case " and the index, and each entry by its card.</summary>
+    public void SetTitle(int index)
+    {
+        title = "Case " + index;
+        foreach (var pool in new[] { card_tank_mid, card_tank_high, card_range_mid, card_range_high, card_magicbook })
+            if (pool != null)
+                foreach (var card in pool)
+                    if (card != null) card.title = PathConstants.EnumName(card.cardtype);
+    }
+
+    // The high pool above a ceiling of 6 when it has cards, else the mid pool; none when both are empty.
+    private static List<AIBattleRankCard>? PoolFor(List<AIBattleRankCard>? mid, List<AIBattleRankCard>? high, int maxMana)
+    {
+        if (maxMana > 6 && high is { Count: > 0 }) return high;
+        return mid is { Count: > 0 } ? mid : null;
+    }
+
+    private CardType Draw(List<AIBattleRankCard>? pool, int maxMana, bool isHightMana)
+    {
+        if (pool == null) return CardType.None;
+        var roll = MathUtility.Random(0, 100);
+        List<AIBattleRankCard>? list = null;
+        if (rate > roll) list = Filter(pool, isHightMana);
+        if (list == null || list.Count == 0) list = pool;
+        return GetRandomCard(list);
+    }
+
+    private static List<AIBattleRankCard> Filter(List<AIBattleRankCard>? pool, bool isHightMana)
+    {
+        var list = new List<AIBattleRankCard>();
+        if (pool == null) return list;
+        foreach (var card in pool)
+        {
+            if (card == null) continue;
+            var mana = AllDataLocal.Instance.GetOrCreateUnit(card.cardtype)?.Mana ?? 0;
+            if (isHightMana ? mana > 7 : mana <= 7) list.Add(card);
+        }
+        return list;
+    }
+
+    private static bool Holds(List<AIBattleRankCard>? pool, CardType cardType)
+    {
+        if (pool == null) return false;
+        foreach (var card in pool)
+            if (card != null && card.cardtype == cardType) return true;
+        return false;
+    }
 }

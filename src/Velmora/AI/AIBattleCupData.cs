@@ -50,4 +50,11 @@ public class AIBattleCupData
 
     /// <summary>The band as "min-max".</summary>
     public string GetLog() => minCup + "-" + maxCup;
+
+    /// <summary>The editor's "Set title": the band as "min-max", and its case's pools.</summary>
+    public void SetTitle()
+    {
+        title = GetLog();
+        data?.SetTitle(0);
+    }
 }

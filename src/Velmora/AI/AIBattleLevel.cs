@@ -19,4 +19,12 @@ public class AIBattleLevel
     [JsonIgnore] public float WinRate => winRate;
     /// <summary>The cases of the level.</summary>
     [JsonIgnore] public List<AIBattleCase> CaseLevel => caseLevel;
+
+    /// <summary>The editor's "Set title": "Level " and the index, then each case by its index.</summary>
+    public void SetTitle(int index)
+    {
+        title = "Level " + index;
+        if (caseLevel == null) return;
+        for (var i = 0; i < caseLevel.Count; i++) caseLevel[i]?.SetTitle(i);
+    }
 }

@@ -24,4 +24,12 @@ public class AIBattleMagicbookData
     [JsonIgnore] public int MaxTimeUser => maxTimeUser;
     /// <summary>The shortest delays before each cast.</summary>
     [JsonIgnore] public List<float> TimeDelaysMin => timeDelaysMin;
+
+    /// <summary>The delay before cast <paramref name="n"/>, drawn between its two bounds (both included); 0 past the listed casts.</summary>
+    public float GetTimeDelay(int n)
+    {
+        if (timeDelaysMin == null || n < 0 || n >= timeDelaysMin.Count) return 0f;
+        var max = timeDelaysMax != null && n < timeDelaysMax.Count ? timeDelaysMax[n] : timeDelaysMin[n];
+        return MathUtility.Random(timeDelaysMin[n], max);
+    }
 }

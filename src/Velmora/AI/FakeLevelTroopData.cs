@@ -6,12 +6,17 @@ namespace Velmora.AI;
 [Serializable]
 public class FakeLevelTroopData
 {
+    /// <summary>An editor label, the grade's name.</summary>
+    public string title = "";
     /// <summary>The grade the row applies to.</summary>
     public GradeType gradeType;
     /// <summary>The lowest offset drawn (included).</summary>
     public int minLevel;
     /// <summary>The bound of the draw (excluded unless it equals <see cref="minLevel"/>).</summary>
     public int maxLevel;
+
+    /// <summary>The grade the row applies to.</summary>
+    [System.Text.Json.Serialization.JsonIgnore] public GradeType GradeType => gradeType;
 
     /// <summary>
     /// A level offset: <see cref="minLevel"/> when both bounds are equal, else a draw from minLevel (included)

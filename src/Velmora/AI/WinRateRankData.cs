@@ -41,22 +41,25 @@ public class WinRateRankData
     }
 
     /// <summary>
-    /// The band of the current AI level. A level past the end gives the last band, logged; a row without bands
-    /// gives none, logged.
+    /// The band of the current AI level. A row without bands logs it and gives a default band, so the opponent
+    /// keeps a pace.
     /// </summary>
-    public WinRateLevelData? GetData()
+    public WinRateLevelData GetData()
     {
         var level = GetLevelAI();
-        if (freeLevelAI == null || freeLevelAI.Count == 0)
+        if (freeLevelAI == null || level >= freeLevelAI.Count || freeLevelAI[level] == null)
         {
             Log.Error("not found WinRateRankData -> GetData level AI: " + level);
-            return null;
-        }
-        if (level >= freeLevelAI.Count)
-        {
-            Log.Error("not found WinRateRankData -> GetData level AI: " + level);
-            return freeLevelAI[^1];
+            return WinRateLevelData.CreateDefault();
         }
         return freeLevelAI[level];
+    }
+
+    /// <summary>The editor's "Set title": the row by its castle, each band by its bounds.</summary>
+    public void SetTitle()
+    {
+        title = PathConstants.EnumName(type);
+        if (freeLevelAI != null)
+            foreach (var band in freeLevelAI) band?.SetTitle();
     }
 }

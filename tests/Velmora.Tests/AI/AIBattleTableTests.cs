@@ -51,21 +51,35 @@ public sealed class AIBattleTableTests : IDisposable
     }
 
     [Fact]
-    public void No_row_for_the_ranks_castle_gives_none_and_level_zero_with_an_error()
+    public void No_row_for_the_ranks_castle_logs_it_and_lends_the_first_row()
     {
         _f.Use(PathConstants.ProgressionData, TrophyRoadTables.ThreeRanks());
         _f.SetCups(150);
+        _f.SetBattles(3, 1);
         var table = _f.UseAI(new[] { Row(CastleType.TrojanHorse, Band(0, 50), Band(50, 100)) });
-        Assert.Null(table.GetRankWinRate());
-        Assert.Equal(0, table.GetLevelAI());
+        Assert.Same(table.rankWinRate[0], table.GetRankWinRate());
+        Assert.Equal(1, table.GetLevelAI());
         Assert.Contains("Not found WinRateRank castleType: Hermes", _f.LinesOf(LogLevel.Error));
     }
 
     [Fact]
-    public void A_row_without_bands_gives_no_band_with_an_error()
+    public void An_empty_table_keeps_level_zero_and_the_default_band()
+    {
+        var table = _f.UseAI();
+        _f.SetBattles(3, 1);
+        Assert.Null(table.GetRankWinRate());
+        Assert.Equal(0, table.GetLevelAI());
+        var band = table.GetData();
+        Assert.Equal((0f, 100f, false), (band.MinWinRate, band.MaxWinRate, band.IsDrawCard));
+        Assert.Equal(0, band.GetRandomLevelTroop(GradeType.Rare));
+    }
+
+    [Fact]
+    public void A_row_without_bands_gives_the_default_band_with_an_error()
     {
         var row = Row(CastleType.TrojanHorse);
-        Assert.Null(row.GetData());
+        var band = row.GetData();
+        Assert.True(band.TimeMinIncreaseMana > 0f && band.GetTimeDelay() > 0f && band.GetTimeDelayFirst() > 0f);
         Assert.Contains("not found WinRateRankData -> GetData level AI: 0", _f.LinesOf(LogLevel.Error));
     }
 

@@ -141,11 +141,11 @@ public sealed class ServerManagerTests : IDisposable
     }
 
     [Fact]
-    public void No_difficulty_row_leaves_the_card_levels_and_level_zero()
+    public void No_difficulty_row_for_the_castle_lends_the_first_row_with_its_offsets_and_level()
     {
         _f.UseAI(new[] { Row(CastleType.Hermes, Enumerable.Range(0, 6).Select(_ => Band(0, 100, Troop(GradeType.Common, 4, 4))).ToArray()) });
         Assert.Equal(new[] { false }, Draw(30, e => e.IsPremiumUser));
-        Assert.Equal(new[] { 3, 5, 2 }, Server.EnemyData.Units.Select(u => u.level));
+        Assert.Equal(new[] { 7, 5, 2 }, Server.EnemyData.Units.Select(u => u.level));
         Assert.Contains("Not found WinRateRank castleType: TrojanHorse", _f.LinesOf(LogLevel.Error));
     }
 
