@@ -203,16 +203,13 @@ public sealed class AIBattle : SceneSingleton<AIBattle>, IAIBattle, IBattleOppon
             var quest = driver.GetDailyChallengeType();
             Log.Info("winRateLevel IsDailyQuestScene QuestType: " + quest);
             winRateLevel = BaseData.Instance.DailyQuestData?.GetDailyQuest(quest)?.GetData();
+            if (winRateLevel == null) Log.Error("[AI] No band for the daily challenge " + quest + ": the opponent plays a default one");
         }
         else
         {
-            winRateLevel = AIBattleData?.GetRankWinRate()?.GetData();
+            winRateLevel = AIBattleData?.GetData();
         }
-        if (winRateLevel == null)
-        {
-            Log.Error("[AI] No difficulty row: the opponent plays with a default one");
-            winRateLevel = new WinRateLevelData();
-        }
+        winRateLevel ??= WinRateLevelData.CreateDefault();
         TimeIncreaseMana = driver.TimeStartIncreaseMana;
         onGetCardHandler ??= HandleOnGetCard;
         onStartHandler ??= HandleOnStartBattle;
