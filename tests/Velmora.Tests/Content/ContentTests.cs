@@ -29,6 +29,8 @@ public sealed class BrokenContentTests : IDisposable
     private const string SkillName = "skill/content_check_strike_name";
     private const string SkillDescription = "skill/content_check_strike_description";
     private const string Warrior = "Data/Unit/Warrior.json";
+    private const string AI = "Data/AIBattleData.json";
+    private const string Daily = "Data/DailyQuestData.json";
 
     private readonly string _root = Path.Combine(Path.GetTempPath(), "velmora-content-" + Guid.NewGuid().ToString("N"));
 
@@ -55,6 +57,30 @@ public sealed class BrokenContentTests : IDisposable
         { "enemy band too low", "Data/EnemyData.json", "cups[0]" },
         { "short chapter", "Data/CampaignData.json", "chapters[0].stages" },
         { "tier without reward", "Data/BattlePassData.json", "tierDatas[4].itemRewardFree" },
+        { "AI row missing for a rank castle", AI, "rankWinRate" },
+        { "AI band gap", AI, "rankWinRate[0].freeLevelAI[3]" },
+        { "easy band draws", AI, "rankWinRate[2].freeLevelAI[0]" },
+        { "hard band slower than the player", AI, "rankWinRate[3].freeLevelAI[8]" },
+        { "hard band at the player's levels", AI, "rankWinRate[4].freeLevelAI[7]" },
+        { "gentle top band for a new player", AI, "rankWinRate[0].freeLevelAI[8]" },
+        { "daily band without a mana floor", Daily, "dailyQuests[1].freeLevelAI[2]" },
+        { "case levels not ending at 100", AI, "ranks[2].levels[2]" },
+        { "a level with one case", AI, "ranks[1].levels[0].caseLevel" },
+        { "empty mid pool", AI, "ranks[0].levels[1].caseLevel[0].card_range_mid" },
+        { "ranged card in a tank pool", AI, "ranks[3].levels[1].caseLevel[0].card_tank_mid[0]" },
+        { "card not opened by the rank", AI, "ranks[0].levels[1].caseLevel[1].card_tank_mid[0]" },
+        { "zero weight", AI, "ranks[4].levels[0].caseLevel[0].card_range_mid[0]" },
+        { "high pool without dear cards", AI, "ranks[3].levels[0].caseLevel[0].card_tank_high" },
+        { "placement rule without its card", AI, "ranks[0].levels[0].caseLevel[0].isAISpecialGenie" },
+        { "three books", AI, "ranks[5].levels[2].caseLevel[0].card_magicbook" },
+        { "book without a usage row", AI, "magicbookNews" },
+        { "quick book timer", AI, "magicbookNews[0]" },
+        { "book for own troops only", AI, "magicbookNews[1]" },
+        { "campaign book without an older row", AI, "magicbook" },
+        { "overlapping cup bands", AI, "cups[1]" },
+        { "cup band showing another god", AI, "cups[2]" },
+        { "counter not opened by the rank", AI, "specialRank[0].cardCounters[0].caseCounters[0]" },
+        { "counter row missing for a rank castle", AI, "specialRank" },
     };
 
     [Theory]
@@ -148,10 +174,85 @@ public sealed class BrokenContentTests : IDisposable
             case "tier without reward":
                 Edit("Data/BattlePassData.json", d => d["tierDatas"]![4]!["itemRewardFree"] = null);
                 break;
+            case "AI row missing for a rank castle":
+                Edit(AI, d => d["rankWinRate"]!.AsArray().RemoveAt(1));
+                break;
+            case "AI band gap":
+                Edit(AI, d => d["rankWinRate"]![0]!["freeLevelAI"]![3]!["minWinRate"] = 45);
+                break;
+            case "easy band draws":
+                Edit(AI, d => d["rankWinRate"]![2]!["freeLevelAI"]![0]!["isDrawCard"] = true);
+                break;
+            case "hard band slower than the player":
+                Edit(AI, d => d["rankWinRate"]![3]!["freeLevelAI"]![8]!["timeMinIncreaseMana"] = 0.9);
+                break;
+            case "hard band at the player's levels":
+                Edit(AI, d => d["rankWinRate"]![4]!["freeLevelAI"]![7]!["levelTroops"] = new JsonArray());
+                break;
+            case "gentle top band for a new player":
+                Edit(AI, d => d["rankWinRate"]![0]!["freeLevelAI"]![8]!["isDrawCard"] = true);
+                break;
+            case "daily band without a mana floor":
+                Edit(Daily, d => d["dailyQuests"]![1]!["freeLevelAI"]![2]!["timeMinIncreaseMana"] = 0);
+                break;
+            case "case levels not ending at 100":
+                Edit(AI, d => d["ranks"]![2]!["levels"]![2]!["winRate"] = 90);
+                break;
+            case "a level with one case":
+                Edit(AI, d => d["ranks"]![1]!["levels"]![0]!["caseLevel"]!.AsArray().RemoveAt(1));
+                break;
+            case "empty mid pool":
+                Edit(AI, d => Case(d, 0, 1, 0)["card_range_mid"] = new JsonArray());
+                break;
+            case "ranged card in a tank pool":
+                Edit(AI, d => Case(d, 3, 1, 0)["card_tank_mid"]![0]!["cardtype"] = "Archers");
+                break;
+            case "card not opened by the rank":
+                Edit(AI, d => Case(d, 0, 1, 1)["card_tank_mid"]![0]!["cardtype"] = "Executioner");
+                break;
+            case "zero weight":
+                Edit(AI, d => Case(d, 4, 0, 0)["card_range_mid"]![0]!["Point"] = 0);
+                break;
+            case "high pool without dear cards":
+                Edit(AI, d => Case(d, 3, 0, 0)["card_tank_high"] = new JsonArray(new JsonObject { ["cardtype"] = "Skeletons", ["Point"] = 5 }));
+                break;
+            case "placement rule without its card":
+                Edit(AI, d => Case(d, 0, 0, 0)["isAISpecialGenie"] = true);
+                break;
+            case "three books":
+                Edit(AI, d => Case(d, 5, 2, 0)["card_magicbook"]!.AsArray().Add(new JsonObject { ["cardtype"] = "Bomb", ["Point"] = 10 }));
+                break;
+            case "book without a usage row":
+                Edit(AI, d => Remove(d["magicbookNews"]!.AsArray(), b => (string?)b["cardType"] == "Bomb"));
+                break;
+            case "quick book timer":
+                Edit(AI, d => d["magicbookNews"]![0]!["timeMinDelay"] = 5);
+                break;
+            case "book for own troops only":
+                Edit(AI, d => d["magicbookNews"]![1]!["loaiApDung"] = "dong_minh");
+                break;
+            case "campaign book without an older row":
+                Edit(AI, d => d["magicbook"]!.AsArray().RemoveAt(0));
+                break;
+            case "overlapping cup bands":
+                Edit(AI, d => d["cups"]![1]!["minCup"] = 140);
+                break;
+            case "cup band showing another god":
+                Edit(AI, d => d["cups"]![2]!["castleType"] = "Hermes");
+                break;
+            case "counter not opened by the rank":
+                Edit(AI, d => d["specialRank"]![0]!["cardCounters"]![0]!["caseCounters"]![0]!["cardCouters"]![0]!["cardCounter"] = "Reaper");
+                break;
+            case "counter row missing for a rank castle":
+                Edit(AI, d => d["specialRank"]!.AsArray().RemoveAt(7));
+                break;
             default:
                 throw new ArgumentException("no such case: " + thing);
         }
     }
+
+    private static JsonNode Case(JsonNode table, int rank, int level, int index) =>
+        table["ranks"]![rank]!["levels"]![level]!["caseLevel"]![index]!;
 
     // ---- the copy ----
 

@@ -21,6 +21,12 @@ internal sealed class ContentValidator
     public const int TutorialSteps = 13;
     public const int DailyChallenges = 8;
     public const int MaxCardCost = 10;
+    /// <summary>The player's seconds per mana point at its fastest (BattleManager's floor).</summary>
+    public const float PlayerSecondsPerMana = 0.5f;
+    /// <summary>Below this reach the opponent counts a card as melee.</summary>
+    public const float MeleeReach = 1.01f;
+    public const int AIBands = 9;
+    public const float MinBookTimer = 8f;
 
     private static readonly GradeType[] CardGrades = { GradeType.Common, GradeType.Rare, GradeType.Epic, GradeType.Legend };
     private static readonly GradeType[] CastleGrades = { GradeType.Common, GradeType.Rare, GradeType.Epic, GradeType.Legend, GradeType.Immortal };
@@ -68,6 +74,7 @@ internal sealed class ContentValidator
         var enemy = Table<EnemyTable>(PathConstants.EnemyData);
         var blackShop = Table<BlackShopTable>(PathConstants.BlackShopData);
         var home = Table<HomeTable>(PathConstants.HomeData);
+        var ai = Table<AIBattleTable>(PathConstants.AIBattleData);
 
         CheckUnits();
         if (_progression != null) CheckProgression(_progression);
@@ -83,6 +90,7 @@ internal sealed class ContentValidator
         if (enemy != null) CheckEnemy(enemy);
         if (blackShop != null) CheckBlackShop(blackShop);
         if (home != null) CheckHome(home);
+        if (ai != null) CheckAI(ai, campaign);
 
         // Every reward, price and reference item of every table names a real thing and has a name on screen.
         var all = new (string Path, object? Table)[]
@@ -670,6 +678,8 @@ internal sealed class ContentValidator
             RequireKey(file, row, "name", quest.name, null);
             RequireKey(file, row, "description", quest.description, null);
             CheckBands(file, row, quest.freeLevelAI);
+            for (var b = 0; b < quest.freeLevelAI.Count; b++)
+                if (quest.freeLevelAI[b] is { } band) CheckPace(file, $"{row}.freeLevelAI[{b}]", band);
         }
         foreach (var type in Enum.GetValues<DailyQuestType>())
             if (!seen.Contains(type)) Fail(file, "dailyQuests", $"{type} has no row");
@@ -697,6 +707,239 @@ internal sealed class ContentValidator
             reach = Math.Max(reach, band.maxWinRate);
         }
         if (reach < 100f) Fail(file, $"{row}.freeLevelAI", $"win rates above {reach} fall in no band");
+    }
+
+    // ---- the opponent's table ----
+
+    private void CheckAI(AIBattleTable table, CampaignTable? campaign)
+    {
+        var file = FileOf(PathConstants.AIBattleData);
+        var castles = _progression?.ranks.Select(r => r?.castleType ?? CastleType.None).ToList() ?? new List<CastleType>();
+
+        // Difficulty rows: one per rank castle, nine bands over 0..100, easy ones slow and hard ones a touch quick.
+        for (var r = 0; r < castles.Count; r++)
+        {
+            var index = table.rankWinRate.FindIndex(x => x != null && x.type == castles[r]);
+            if (index < 0) { Fail(file, "rankWinRate", $"rank {r}'s castle {castles[r]} has no difficulty row"); continue; }
+            var row = $"rankWinRate[{index}]";
+            var bands = table.rankWinRate[index].freeLevelAI;
+            if (bands.Count != AIBands) Fail(file, $"{row}.freeLevelAI", $"{bands.Count} bands, not {AIBands}");
+            CheckBands(file, row, bands);
+            // A player without battles counts 100 %: the first two castles keep that band gentle.
+            var gentleTop = r < 2;
+            for (var b = 0; b < bands.Count; b++)
+            {
+                if (bands[b] is not { } band) continue;
+                var at = $"{row}.freeLevelAI[{b}]";
+                CheckPace(file, at, band);
+                var holdsTop = band.minWinRate <= 100f && 100f <= band.maxWinRate;
+                if (b <= 2 || (gentleTop && holdsTop))
+                {
+                    if (band.isDrawCard) Fail(file, at, "an easy band must not draw cards of its own");
+                    if (band.timeMinIncreaseMana <= PlayerSecondsPerMana) Fail(file, at, $"an easy band refills at {band.timeMinIncreaseMana} s a mana point, not slower than the player's {PlayerSecondsPerMana}");
+                    if (band.levelTroops.Any(t => t != null && t.maxLevel - 1 > 0)) Fail(file, at, "an easy band plays cards above the player's levels");
+                }
+                // The wait between cards is the factor times the seconds per mana point.
+                if (b <= 2 && bands[^1] is { } hardest && band.minTimeDelay * band.timeMinIncreaseMana <= hardest.maxTimeDelay * hardest.timeMinIncreaseMana)
+                    Fail(file, at, $"an easy band waits {band.minTimeDelay * band.timeMinIncreaseMana} s at least, not longer than the last band's {hardest.maxTimeDelay * hardest.timeMinIncreaseMana} s");
+                if (b >= AIBands - 3 && !gentleTop)
+                {
+                    if (!band.isDrawCard) Fail(file, at, "a hard band draws cards of its own");
+                    if (band.timeMinIncreaseMana >= PlayerSecondsPerMana || band.timeMinIncreaseMana < PlayerSecondsPerMana * 0.8f)
+                        Fail(file, at, $"a hard band refills a little faster than the player, not at {band.timeMinIncreaseMana} s a mana point");
+                    foreach (var grade in CardGrades)
+                    {
+                        var troop = band.levelTroops.FirstOrDefault(t => t != null && t.gradeType == grade);
+                        if (troop == null || troop.minLevel < 1 || troop.maxLevel - 1 > 2 || troop.maxLevel <= troop.minLevel)
+                            Fail(file, at, $"a hard band plays {grade} cards 1 to 2 levels up");
+                    }
+                }
+            }
+        }
+
+        // Card cases: a row per rank, levels rising to 100, two or more cases each, weaker ones low.
+        if (table.ranks.Count != castles.Count) Fail(file, "ranks", $"{table.ranks.Count} rank rows, not {castles.Count}");
+        for (var r = 0; r < table.ranks.Count; r++)
+        {
+            var row = $"ranks[{r}]";
+            var levels = table.ranks[r]?.levels ?? new List<AIBattleLevel>();
+            if (levels.Count == 0) { Fail(file, $"{row}.levels", "the rank has no level"); continue; }
+            var weakest = float.MinValue;
+            for (var l = 0; l < levels.Count; l++)
+            {
+                var level = levels[l];
+                var at = $"{row}.levels[{l}]";
+                if (level == null) continue;
+                if (l > 0 && levels[l - 1] is { } before && level.winRate <= before.winRate)
+                    Fail(file, at, $"winRate {level.winRate} does not rise above the previous level's {before.winRate}");
+                if (level.caseLevel.Count < 2) Fail(file, $"{at}.caseLevel", $"{level.caseLevel.Count} cases, not two or more");
+                for (var c = 0; c < level.caseLevel.Count; c++)
+                    if (level.caseLevel[c] is { } @case) CheckCase(file, $"{at}.caseLevel[{c}]", @case, r);
+                var strength = level.caseLevel.Where(x => x != null).Select(MidStrength).DefaultIfEmpty(0f).Average();
+                if (strength < weakest) Fail(file, at, "the level's cases are weaker than a lower level's");
+                weakest = Math.Max(weakest, strength);
+            }
+            if (levels[^1] is { } last && last.winRate != 100f) Fail(file, $"{row}.levels[{levels.Count - 1}]", $"the last level ends at {last.winRate}, not 100");
+        }
+
+        // Cup bands: apart, before a rank, showing its god, with a case of the rank below.
+        var ranks = _progression?.ranks ?? new List<RankData>();
+        for (var i = 0; i < table.cups.Count; i++)
+        {
+            if (table.cups[i] is not { } cup) continue;
+            var row = $"cups[{i}]";
+            if (cup.minCup > cup.maxCup) Fail(file, row, "the cup range is reversed");
+            if (cup.rate <= 0f || cup.rate > 100f) Fail(file, row, $"rate {cup.rate} is not a chance above 0 up to 100");
+            for (var j = 0; j < i; j++)
+                if (table.cups[j] is { } other && other.minCup <= cup.maxCup && cup.minCup <= other.maxCup) Fail(file, row, $"the band overlaps cups[{j}]");
+            var current = ranks.FindLastIndex(x => x != null && x.Point <= cup.minCup);
+            var next = current + 1;
+            if (current < 0 || next >= ranks.Count || cup.maxCup >= ranks[next].Point)
+                Fail(file, row, "the band does not lie below a next rank");
+            else if (cup.castleType != ranks[next].castleType)
+                Fail(file, row, $"the band shows {cup.castleType}, not the next rank's {ranks[next].castleType}");
+            if (cup.data == null) Fail(file, $"{row}.data", "the band has no case");
+            else if (current >= 0) CheckCase(file, $"{row}.data", cup.data, current);
+        }
+
+        // Magic-book rows: one per book a case holds, slow enough timers, casting outside the emergency.
+        var held = new List<(CardType Book, string Row)>();
+        for (var r = 0; r < table.ranks.Count; r++)
+            for (var l = 0; l < (table.ranks[r]?.levels.Count ?? 0); l++)
+                for (var c = 0; c < (table.ranks[r].levels[l]?.caseLevel.Count ?? 0); c++)
+                    foreach (var book in table.ranks[r].levels[l].caseLevel[c]?.card_magicbook ?? new List<AIBattleRankCard>())
+                        if (book != null) held.Add((book.cardtype, $"ranks[{r}].levels[{l}].caseLevel[{c}].card_magicbook"));
+        for (var i = 0; i < table.cups.Count; i++)
+            foreach (var book in table.cups[i]?.data?.card_magicbook ?? new List<AIBattleRankCard>())
+                if (book != null) held.Add((book.cardtype, $"cups[{i}].data.card_magicbook"));
+        foreach (var (book, at) in held.DistinctBy(h => h.Book))
+            if (table.GetMagicBookNew(book) == null) Fail(file, "magicbookNews", $"{book} of {at} has no usage row");
+        for (var i = 0; i < table.magicbookNews.Count; i++)
+        {
+            if (table.magicbookNews[i] is not { } book) continue;
+            var row = $"magicbookNews[{i}]";
+            if (book.timeMinDelay < MinBookTimer || book.timeMaxDelay < book.timeMinDelay)
+                Fail(file, row, $"the timer {book.timeMinDelay}..{book.timeMaxDelay} s must start at {MinBookTimer} s or more and not reverse");
+            if (book.dieuKienSuDungAIDe == null || book.dieuKienSuDungAIDe.Count == 0) Fail(file, row, "the easy list is empty");
+            if (book.loaiApDung == MagicbookApplyType.dong_minh) Fail(file, row, "dong_minh never casts outside the emergency");
+        }
+
+        // Older rows: one per book the campaign's stages field.
+        var scripted = new HashSet<CardType>();
+        if (campaign != null)
+            foreach (var chapter in campaign.chapters)
+                foreach (var stage in chapter?.stages ?? new List<ChapterStageData>())
+                    foreach (var wave in stage?.waves ?? new List<StageWaveData>())
+                        foreach (var card in wave?.cards ?? new List<CampaignCardData>())
+                            if (card != null && GamePlayUtility.IsMagicCard(card.cardType)) scripted.Add(card.cardType);
+        foreach (var book in scripted.OrderBy(b => b))
+            if (table.GetMagicBookData(book) == null) Fail(file, "magicbook", $"{book}, fielded by a campaign stage, has no row");
+        for (var i = 0; i < table.magicbook.Count; i++)
+        {
+            if (table.magicbook[i] is not { } book) continue;
+            var row = $"magicbook[{i}]";
+            if (book.maxTimeUser < 1 || book.timeDelaysMin.Count < book.maxTimeUser || book.timeDelaysMax.Count < book.timeDelaysMin.Count)
+                Fail(file, row, "every use needs a delay range");
+            for (var n = 0; n < Math.Min(book.timeDelaysMin.Count, book.timeDelaysMax.Count); n++)
+                if (book.timeDelaysMin[n] > book.timeDelaysMax[n] || book.timeDelaysMin[n] < 0f) Fail(file, $"{row}.timeDelaysMin[{n}]", "the delay range is reversed or negative");
+        }
+
+        // Counter rows: one per rank castle, counters opened at that rank.
+        for (var r = 0; r < castles.Count; r++)
+        {
+            var index = table.specialRank.FindIndex(x => x != null && x.castleType == castles[r]);
+            if (index < 0) { Fail(file, "specialRank", $"rank {r}'s castle {castles[r]} has no counter row"); continue; }
+            var counters = table.specialRank[index].cardCounters;
+            for (var a = 0; a < counters.Count; a++)
+                for (var c = 0; c < (counters[a]?.caseCounters.Count ?? 0); c++)
+                {
+                    var alternative = counters[a].caseCounters[c];
+                    var at = $"specialRank[{index}].cardCounters[{a}].caseCounters[{c}]";
+                    if (alternative == null) continue;
+                    if (alternative.point <= 0f || alternative.cardCouters.Count == 0) Fail(file, at, "an answer needs a weight and a card");
+                    foreach (var card in alternative.cardCouters)
+                        if (card != null && (card.number < 1 || !OpenedBy(card.cardCounter, r)))
+                            Fail(file, at, $"{card.number} * {card.cardCounter} is no card opened by rank {r}");
+                }
+        }
+    }
+
+    // The opponent's pace in a band: a mana floor, and delays that wait.
+    private void CheckPace(string file, string row, WinRateLevelData band)
+    {
+        if (band.timeMinIncreaseMana <= 0.1f) Fail(file, row, $"timeMinIncreaseMana {band.timeMinIncreaseMana} is no mana floor");
+        if (band.minTimeDelay <= 0f || band.maxTimeDelay <= band.minTimeDelay) Fail(file, row, $"the card delay {band.minTimeDelay}..{band.maxTimeDelay} is empty");
+        if (band.minTimeDelayFirst <= 0f || band.maxTimeDelayFirst <= band.minTimeDelayFirst) Fail(file, row, $"the first delay {band.minTimeDelayFirst}..{band.maxTimeDelayFirst} is empty");
+        if (band.timeDelayRenderTroop <= 0f) Fail(file, row, "timeDelayRenderTroop is 0");
+        foreach (var troop in band.levelTroops)
+            if (troop != null && troop.maxLevel < troop.minLevel) Fail(file, row, $"the {troop.gradeType} offsets are reversed");
+    }
+
+    private void CheckCase(string file, string row, AIBattleCase @case, int rank)
+    {
+        if (@case.card_tank_mid.Count == 0) Fail(file, $"{row}.card_tank_mid", "no tank card for a low ceiling");
+        if (@case.card_range_mid.Count == 0) Fail(file, $"{row}.card_range_mid", "no ranged card for a low ceiling");
+        foreach (var (name, pool, melee, high) in new[]
+                 {
+                     ("card_tank_mid", @case.card_tank_mid, true, false), ("card_tank_high", @case.card_tank_high, true, true),
+                     ("card_range_mid", @case.card_range_mid, false, false), ("card_range_high", @case.card_range_high, false, true),
+                 })
+        {
+            for (var i = 0; i < pool.Count; i++)
+            {
+                if (pool[i] is not { } entry) continue;
+                var at = $"{row}.{name}[{i}]";
+                var card = entry.cardtype;
+                if (!GamePlayUtility.IsUnitCard(card) || GamePlayUtility.CardExclude(card) || !_cards.TryGetValue(card, out var record) || record == null)
+                {
+                    Fail(file, at, $"{card} is no unit card");
+                    continue;
+                }
+                if (!OpenedBy(card, rank)) Fail(file, at, $"{card} is not opened by rank {rank}");
+                if (entry.Point <= 0f) Fail(file, at, "the weight must be above 0");
+                var reach = record.BaseStatsData.GetStat(StatType.DetectRange)?.Value ?? 0f;
+                if (melee && reach >= MeleeReach) Fail(file, at, $"{card} reaches {reach}, no melee card for a tank pool");
+                if (!melee && reach <= MeleeReach) Fail(file, at, $"{card} reaches {reach}, no ranged card");
+                if (!high && record.Mana > 6) Fail(file, at, $"{card} costs {record.Mana}, above a low ceiling");
+            }
+            if (high && pool.Count > 0 && !pool.Any(e => e != null && _cards.GetValueOrDefault(e.cardtype) is { Mana: >= 5 and <= 7 }))
+                Fail(file, $"{row}.{name}", "a high pool adds the 5 to 7 mana cards");
+        }
+        var books = @case.card_magicbook;
+        if (books.Count is < 1 or > 2) Fail(file, $"{row}.card_magicbook", $"{books.Count} books, not one or two");
+        for (var i = 0; i < books.Count; i++)
+            if (books[i] is { } book && (!GamePlayUtility.IsMagicCard(book.cardtype) || !OpenedBy(book.cardtype, rank)))
+                Fail(file, $"{row}.card_magicbook[{i}]", $"{book.cardtype} is no magic book opened by rank {rank}");
+        foreach (var (card, flag, on) in new[]
+                 {
+                     (CardType.Standard_Bearer, "isAISpecialStandardBearer", @case.isAISpecialStandardBearer), (CardType.Spectre, "isAISpecialSpectre", @case.isAISpecialSpectre),
+                     (CardType.Genie, "isAISpecialGenie", @case.isAISpecialGenie), (CardType.Reaper, "isAISpecialRaper", @case.isAISpecialRaper),
+                     (CardType.Demon, "isAISpecialDemon", @case.isAISpecialDemon), (CardType.Fire_Elemental, "isAISpecialFireElement", @case.isAISpecialFireElement),
+                     (CardType.Storm_Elemental, "isAISpecialStormElemon", @case.isAISpecialStormElemon),
+                 })
+            if (on != (@case.IsCardTanks(card) || @case.IsCardRange(card)))
+                Fail(file, $"{row}.{flag}", on ? $"the case holds no {card}" : $"the case holds {card} without its placement rule");
+    }
+
+    // The mean weighted mana of a case's two low-ceiling pools: how hard it hits early.
+    private float MidStrength(AIBattleCase @case)
+    {
+        float Mean(List<AIBattleRankCard> pool)
+        {
+            var weight = pool.Where(e => e != null).Sum(e => Math.Max(e.Point, 0f));
+            return weight <= 0f ? 0f : pool.Where(e => e != null).Sum(e => Math.Max(e.Point, 0f) * (_cards.GetValueOrDefault(e.cardtype)?.Mana ?? 0)) / weight;
+        }
+        return (Mean(@case.card_tank_mid) + Mean(@case.card_range_mid)) / 2f;
+    }
+
+    // Opened at a rank: listed by the card table at that rank or an earlier one.
+    private bool OpenedBy(CardType card, int rank)
+    {
+        if (_cardTable == null) return true;
+        for (var r = 0; r <= rank && r < _cardTable.groubCardRanks.Count; r++)
+            if (_cardTable.groubCardRanks[r] is { } row && (row.common.Contains(card) || row.rare.Contains(card) || row.epic.Contains(card) || row.legends.Contains(card)))
+                return true;
+        return false;
     }
 
     private void CheckEnemy(EnemyTable table)

@@ -53,8 +53,11 @@ public class DailyQuestTypeData
         return 0;
     }
 
-    /// <summary>The band the daily-challenge opponent plays with, clamped into the list with error lines; null only for a row without bands.</summary>
-    public WinRateLevelData? GetData()
+    /// <summary>
+    /// The band the daily-challenge opponent plays with, clamped into the list with error lines; a row without
+    /// bands gives the opponent's default band, so it keeps a pace.
+    /// </summary>
+    public WinRateLevelData GetData()
     {
         var index = GetWinrate();
         var bands = GetDatas();
@@ -68,7 +71,7 @@ public class DailyQuestTypeData
             Log.Error("not found DailyQuestTypeData -> GetData level AI: " + index);
             index = bands.Count - 1;
         }
-        return index < 0 ? null : bands[index];
+        return index < 0 || bands[index] == null ? WinRateLevelData.CreateDefault() : bands[index];
     }
 
     private static string Text(float value) => value.ToString(CultureInfo.InvariantCulture);

@@ -21,7 +21,7 @@ public sealed class CampaignAndDailyBadContentTests : IDisposable
         ["no level troops"] = _ => new ChapterStageData { levelTroops = null! }.GetRandomLevelTroop(GradeType.Rare),
         ["no card offer settings"] = _ => new MysticalShopRankData { rateShowPremium = 100, cardEpicrate = 1 }.GetItem().type,
         ["no cards of the grade"] = _ => new MysticalShopCardData { gradeType = GradeType.Legend, QuantityMax = 3 }.GetItem().type,
-        ["no bands"] = _ => new DailyQuestTypeData { freeLevelAI = null! }.GetData(),
+        ["no bands"] = _ => new DailyQuestTypeData { freeLevelAI = null! }.GetData().GetLog(),
         ["no daily rows"] = _ => new DailyQuestTable().GetDailyQuest(DailyQuestType.mana_4_12),
         ["no cup bands"] = f => { f.Data.ProgressionRoamingData.GetProgression(CastleType.TrojanHorse).cup = 321; return new EnemyTable { cups = null! }.GetEnemyCup(); },
         ["no countries"] = _ => new EnemyTable { enemyCountrys = null! }.GetEnemyCountry(),
@@ -40,7 +40,7 @@ public sealed class CampaignAndDailyBadContentTests : IDisposable
     [InlineData("no level troops", 0, new string[0])]
     [InlineData("no card offer settings", MysticalItemType.none, new string[0])]
     [InlineData("no cards of the grade", MysticalItemType.none, new string[0])]
-    [InlineData("no bands", null, new[] { "not found data DailyQuestTypeData -> GetLevelAI currentWinrate: 50", "not found DailyQuestTypeData -> GetData level AI: 0" })]
+    [InlineData("no bands", "Winrate data MinWinRate: 0-100", new[] { "not found data DailyQuestTypeData -> GetLevelAI currentWinrate: 50", "not found DailyQuestTypeData -> GetData level AI: 0" })]
     [InlineData("no daily rows", null, new[] { "not found data DailyQuestData GetWinRateRank() DailyQuestType: mana_4_12" })]
     [InlineData("no cup bands", 321, new string[0])]
     [InlineData("no countries", null, new[] { "[EnemyData] GetEnemyCountry() enemyCountrys == null || enemyCountrys.Count == 0" })]
