@@ -43,13 +43,15 @@ public sealed class AIBattleEmoji : Behaviour
     /// <summary>Arms the start taunts: an early one in 40 % of battles, one when far ahead in units in 30 %.</summary>
     public void InitEmoj_0_1()
     {
-        if (MathUtility.Random(0, 100) < 40) InvokeUtility.Invoke(this, ShowEmoji0, MathUtility.Random(1, 10));
-        if (MathUtility.Random(0, 100) < 30) InvokeUtility.Invoke(this, ShowEmoji1, MathUtility.Random(60, 120));
+        if (MathUtility.Random(0, 100) < 40) InvokeUtility.Invoke(this, ShowEmojiEarly, MathUtility.Random(1, 10));
+        if (MathUtility.Random(0, 100) < 30) InvokeUtility.Invoke(this, ShowEmojiAhead, MathUtility.Random(60, 120));
     }
 
-    private void ShowEmoji0() => ShowEmoji(Pick(EmojiTypes_0));
+    /// <summary>The early taunt.</summary>
+    public void ShowEmojiEarly() => ShowEmoji(Pick(EmojiTypes_0));
 
-    private void ShowEmoji1()
+    /// <summary>The taunt when ahead: only with more than 5 live units and more than twice the player's.</summary>
+    public void ShowEmojiAhead()
     {
         var driver = BattleManager.Instance;
         if (driver == null) return;

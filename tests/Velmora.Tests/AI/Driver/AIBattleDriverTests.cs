@@ -262,4 +262,31 @@ public sealed class AIBattleDriverTests : IDisposable
         if (armed) Assert.True(posted > 0);
         else Assert.Equal(0, posted);
     }
+
+    [Fact]
+    public void A_table_without_any_case_fields_no_card_once_logged_while_the_castle_skills_go_on()
+    {
+        var f = Field(withCase: false).Start();
+        f.Mana(12);
+        f.Run.Hud.ManaEnemy = 8f;
+        f.Step(60 * 5);
+        Assert.Empty(f.EnemySpawns);
+        Assert.Empty(f.Info("use cardType: "));
+        Assert.Single(f.Run.Errors, e => e.Contains("no card case", StringComparison.Ordinal));
+        Assert.NotEmpty(f.Info("AI use "));
+    }
+
+    [Fact]
+    public void Once_its_object_is_switched_off_the_opponent_stops_and_no_longer_hears_the_players_draws()
+    {
+        var f = Field().Start();
+        f.Mana(12);
+        f.AI.GameObject.SetActive(false);
+        Assert.Null(BattleCardHooks.Opponent.Value);
+        var ceiling = f.AI.maxMana;
+        f.Run.Hud.RaiseGetCard(CardType.Warrior);
+        f.Step(60 * 3);
+        Assert.Equal(ceiling, f.AI.maxMana);
+        Assert.Empty(f.EnemySpawns);
+    }
 }
