@@ -25,6 +25,7 @@ public static class VelmoraGame
         engine.Scenes.Register(CombatCrowd.SceneName, CombatCrowd.Build);
         engine.Scenes.Register(TestMapScene.Name, TestMapScene.Build);
         engine.Scenes.Register(TestBattleScene.Name, TestBattleScene.Build);
+        engine.Scenes.Register(TestAIBattleScene.Name, TestAIBattleScene.Build);
         LevelMaps.Register(engine);
     }
 

@@ -1,4 +1,7 @@
+using Velmora.AI;
 using Velmora.Data.Local;
+using Velmora.Data.User;
+using Velmora.GamePlay.Battle.Hud;
 using Velmora.Engine;
 using Velmora.GamePlay;
 using Velmora.GamePlay.Unit;
@@ -12,7 +15,8 @@ namespace Velmora.Scenes;
 /// The normal battle scene "BattleScene", built in this order: the battle's templates, the battle camera, the
 /// three pools, the unit manager, the floating texts, the panel stack for the result popups, the tutorial
 /// object (<see cref="TutorialLayer"/>: a first battle takes the tutorial paths, later ones the countdown and the
-/// draw at the limit), the HUD (<see cref="BattleHudBuilder"/>) and last the driver with its field, whose start
+/// draw at the limit), the HUD (<see cref="BattleHudBuilder"/>), the computer opponent (<see cref="AIBattle"/> with
+/// its <see cref="AIBattleEmoji"/>, the HUD's <see cref="BattleUI.aIBattle"/>) and last the driver with its field, whose start
 /// loads one of the six maps on top. Opened without the start-up it goes to "StartScene" unless a loader turned
 /// <see cref="AutoStartScene"/> off for that load.
 /// </summary>
@@ -23,7 +27,7 @@ public static class BattleScene
 
     /// <summary>The names of the scene's own objects.</summary>
     public const string DriverName = "BattleManager", TutorialName = "UITutorial", ManagerName = "UnitManager",
-        TextsName = "HUDTextManager";
+        TextsName = "HUDTextManager", OpponentName = "AIBattle";
 
     /// <summary>The colour behind the field, should any screen show past the ground.</summary>
     public static readonly Color Backdrop = new(0.56f, 0.75f, 0.92f);
@@ -59,6 +63,20 @@ public static class BattleScene
     public const float HealthBarPer100 = 0.06f, HealthBarMin = 0.9f, HealthBarMax = 1.8f;
 
     private static readonly HostScoped<bool> AutoStart = new(() => true);
+    private static readonly HostScoped<bool> Opponent = new(() => true);
+    private static readonly HostScoped<bool> OpponentSaveRank = new(() => false);
+
+    /// <summary>
+    /// Whether the next load builds the computer opponent (on by default). A test scene with an opponent of its
+    /// own turns it off for one load: the build reads it and puts it back on.
+    /// </summary>
+    public static bool WithOpponent { get => Opponent.Value; set => Opponent.Value = value; }
+
+    /// <summary>
+    /// Whether the next load's opponent takes its rank and level from the save through its test values (off by
+    /// default): a battle opened without the bootstrap has nothing else to give it the rank. One load, as above.
+    /// </summary>
+    public static bool OpponentAtSaveRank { get => OpponentSaveRank.Value; set => OpponentSaveRank.Value = value; }
 
     /// <summary>
     /// Whether the next load of the scene without the start-up goes to "StartScene" (on by default). A loader
@@ -81,6 +99,10 @@ public static class BattleScene
         var engine = Engine.Engine.Current ?? throw new InvalidOperationException("Scenes are built inside a running engine.");
         var autoStart = AutoStartScene;
         AutoStartScene = true;
+        var opponent = WithOpponent;
+        var atSaveRank = OpponentAtSaveRank;
+        WithOpponent = true;
+        OpponentAtSaveRank = false;
         CombatTemplates.Register(engine.Assets);
         ScreenTemplates.Register(engine.Assets);
         BattleCameraRig.Build(Backdrop);
@@ -91,7 +113,23 @@ public static class BattleScene
         ScreenTemplates.BuildStack();
         new GameObject(TutorialName).AddComponent<TutorialLayer>();
         BattleHudBuilder.Build();
+        if (opponent) BuildOpponent(atSaveRank);
         BuildDriver(autoStart);
+    }
+
+    // After the HUD, which starts it, and before the driver, whose start starts the HUD.
+    private static void BuildOpponent(bool atSaveRank)
+    {
+        var go = new GameObject(OpponentName);
+        var emoji = go.AddComponent<AIBattleEmoji>();
+        var ai = go.AddComponent(new AIBattle { AIEmoji = emoji });
+        if (atSaveRank)
+        {
+            ai.IsTest = true;
+            ai.TestRank = BaseRoamingData.Instance.ProgressionRoamingData.GetCurrentRank();
+            ai.TestLevelAI = BaseData.Instance.AIBattleData?.GetLevelAI() ?? 0;
+        }
+        if (BattleUI.Instance is { } hud) hud.aIBattle = ai;
     }
 
     // Last: the driver loads the start scene from its creation when it must, and joins the HUD when activated.

@@ -14,7 +14,9 @@ namespace Velmora.Scenes;
 /// for each castle skill fired) and, once the result popup has applied the result, the one summary line
 /// <c>summary result=&lt;Win|Lose|Draw&gt; time=&lt;s&gt; steps=&lt;n&gt; played=&lt;n&gt; enemy=&lt;n&gt;
 /// skills=&lt;n&gt; cups=&lt;±n&gt; coins=&lt;n&gt;</c> (battle seconds, logic steps since the run began, the player's
-/// and the opponent's cards, the player's castle skills). When the scripted player plays, it ends the run
+/// and the opponent's cards, the player's castle skills). With a <see cref="TestOpponentTally"/> on its object the
+/// line names the computer opponent after "summary" (<c>opponent=&lt;kind&gt;</c>), takes its card count from the
+/// tally and ends with the tally's fields. When the scripted player plays, it ends the run
 /// <see cref="EndHold"/> seconds after the menu scene has loaded (a headless run exits then).
 /// </summary>
 public sealed class TestBattleRun : Behaviour
@@ -99,10 +101,14 @@ public sealed class TestBattleRun : Behaviour
     {
         if (Summary != null) return;
         var time = BattleManager.Instance?.timeBattle ?? _battleTime;
-        var enemy = Engine.FindFirst<ScriptedEnemy>()?.Played ?? _enemyCards;
         var skills = UICastleSkill.Instance?.CastCount ?? _casts;
+        var tally = GetComponent<TestOpponentTally>();
+        tally?.Refresh();
+        var enemy = tally?.Enemy ?? Engine.FindFirst<ScriptedEnemy>()?.Played ?? _enemyCards;
+        var kind = tally == null ? "" : " opponent=" + tally.Opponent;
         Summary = string.Create(CultureInfo.InvariantCulture,
-            $"summary result={result} time={time:0.0} steps={Engine.Clock.FrameCount} played={Played} enemy={enemy} skills={skills} cups={cups:+0;-0;0} coins={coins}");
+            $"summary{kind} result={result} time={time:0.0} steps={Engine.Clock.FrameCount} played={Played} enemy={enemy} skills={skills} cups={cups:+0;-0;0} coins={coins}")
+            + (tally?.Fields ?? "");
         Output(Summary);
         _menuScene = GameSetup.MenuSceneName;
     }

@@ -27,7 +27,14 @@ public static class TestBattleScene
     public const string EnemyName = "ScriptedEnemy", PlayerName = "ScriptedPlayer", RunName = "TestBattleRun";
 
     /// <summary>Builds the run-wide objects and starts the battle's load; registered as the scene's builder.</summary>
-    public static void Build(Scene scene)
+    public static void Build(Scene scene) => BeginBattle(false, OnBattleLoaded);
+
+    /// <summary>
+    /// The start the test battles share: the run-wide objects, the fixture on a new save, the run witness, a new
+    /// opponent profile and the story mode; then "BattleScene" loads (with its computer opponent or without, for
+    /// one that plays its own) and <paramref name="onLoaded"/> runs in it as the loading overlay closes.
+    /// </summary>
+    public static void BeginBattle(bool computerOpponent, Action onLoaded)
     {
         if (EventDispatcher.Instance == null) Kept(StartScene.EventDispatcherName).AddComponent(new EventDispatcher());
         BaseRoamingData.LoadAndSetData();
@@ -55,7 +62,10 @@ public static class TestBattleScene
         ServerManager.Instance.ChangeEnemy();
         BattleStartData.GameMode = GameMode.StoryMode;
         BattleScene.AutoStartScene = false;
-        loading.LoadScene(BattleScene.Name, OnBattleLoaded);
+        BattleScene.WithOpponent = computerOpponent;
+        // Without the bootstrap nothing else gives the computer opponent the player's rank.
+        BattleScene.OpponentAtSaveRank = computerOpponent;
+        loading.LoadScene(BattleScene.Name, onLoaded);
     }
 
     /// <summary>The god the test battle's player plays, at a level that unlocks both of its skills.</summary>
@@ -97,11 +107,18 @@ public static class TestBattleScene
     private static void OnBattleLoaded()
     {
         new GameObject(EnemyName).AddComponent<ScriptedEnemy>();
+        StartPlay();
+    }
+
+    /// <summary>The scripted player when the run plays itself, and play begins as the intro would begin it.</summary>
+    public static void StartPlay()
+    {
         if (TestOptions.Autoplay) new GameObject(PlayerName).AddComponent<ScriptedPlayer>();
         if (BattleUI.Instance is { battleEffectStart: null } hud) hud.StartGame();
     }
 
-    private static GameObject Kept(string name)
+    /// <summary>A new object kept across scenes.</summary>
+    public static GameObject Kept(string name)
     {
         var go = new GameObject(name);
         go.AddComponent<KeepAcrossScenes>();

@@ -78,7 +78,10 @@ public sealed class BattleManagerCompletionTests
     [Fact]
     public void The_game_speeds_up_a_quarter_each_minute_to_double_and_the_end_puts_it_back_to_one_for_good()
     {
-        using var run = new BattleSceneRun().Load().Start();
+        using var run = new BattleSceneRun();
+        // Nobody plays, so the battle lasts its five minutes.
+        BattleScene.WithOpponent = false;
+        run.Load().Start();
         var clock = run.Engine.Clock;
         var start = clock.Time;
         var changes = new List<(double At, float Scale)>();
