@@ -26,6 +26,7 @@ public static class VelmoraGame
         engine.Scenes.Register(TestMapScene.Name, TestMapScene.Build);
         engine.Scenes.Register(TestBattleScene.Name, TestBattleScene.Build);
         engine.Scenes.Register(TestAIBattleScene.Name, TestAIBattleScene.Build);
+        engine.Scenes.Register(TestCounterBattleScene.Name, TestCounterBattleScene.Build);
         LevelMaps.Register(engine);
     }
 

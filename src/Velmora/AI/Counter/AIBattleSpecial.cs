@@ -50,6 +50,9 @@ public class AIBattleSpecial : AICalculator
     /// <summary>Cards played since the object was made.</summary>
     public int Played { get; private set; }
 
+    /// <summary>Magic books among them (a test battle's summary counts them).</summary>
+    public int BooksPlayed { get; private set; }
+
     /// <summary>The counter row of the castle of the player's current rank; none without one.</summary>
     public SpecialRankData? LocalData => BaseData.Instance.AIBattleData?.GetSpecialDataCurrentRank();
 
@@ -272,6 +275,7 @@ public class AIBattleSpecial : AICalculator
         TotalCard--;
         battle.DoUseCard(card, TeamType.Enemy, position);
         Played++;
+        if (GamePlayUtility.IsMagicCard(card)) BooksPlayed++;
         currentMana = Math.Min(currentMana - CardMana(card), maxMana);
         CanRenderCard = false;
         if (timeDelayRenderCard == 0f) timeDelayRenderCard = ShortestRenderPause;

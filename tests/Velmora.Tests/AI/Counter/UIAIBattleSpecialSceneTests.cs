@@ -11,11 +11,13 @@ namespace Velmora.Tests.AI.Counter;
 
 public class UIAIBattleSpecialSceneTests
 {
-    // The real battle scene with the counter opponent added after its HUD, answering each player Dwarf with a Warrior.
+    // The real battle scene with the counter opponent added after its HUD (in place of the normal battle's computer
+    // opponent), answering each player Dwarf with a Warrior.
     private static (BattleSceneRun Run, UIAIBattleSpecial Host, List<CardType> Draws) Battle(bool canAI = true)
     {
         var run = new BattleSceneRun();
         Use(Answer(CardType.Dwarf, Case(10f, (CardType.Warrior, 1))));
+        BattleScene.WithOpponent = false;
         run.Load();
         var host = new GameObject("UIAIBattleSpecial").AddComponent<UIAIBattleSpecial>();
         host.AISpecial.CanAI = canAI;
