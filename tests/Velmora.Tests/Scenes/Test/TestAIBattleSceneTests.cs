@@ -21,7 +21,7 @@ public sealed class TestAIBattleSceneTests : IDisposable
     private sealed record Played(string Summary, List<string> Lines, List<string> Log, string Status, bool Quit);
 
     // A whole battle against the computer opponent, as a headless run of the program plays it.
-    private Played PlayToTheEnd(ulong seed, bool rank3 = false)
+    private Played PlayToTheEnd(ulong seed, bool rank3 = false, string scene = TestAIBattleScene.Name)
     {
         var engine = new Engine.Engine(seed);
         var dir = Path.Combine(Path.GetTempPath(), "velmora-testaibattle-" + Guid.NewGuid().ToString("N"));
@@ -41,14 +41,16 @@ public sealed class TestAIBattleSceneTests : IDisposable
             save.SaveDataToText(false);
         }
         TestOptions.Autoplay = true;
-        engine.Scenes.LoadScene(TestAIBattleScene.Name);
+        engine.Scenes.LoadScene(scene);
         var lines = new List<string>();
         engine.FindFirst<TestBattleRun>()!.Output = lines.Add;
         var status = "";
         var host = new HeadlessHost(engine);
         host.RunFrames(60 * 5);
         status = engine.FindFirst<AIBattleStatus>()?.Line ?? "";
-        Assert.NotNull(AIBattle.Instance);
+        var counter = scene == TestCounterBattleScene.Name;
+        Assert.Equal(!counter, AIBattle.Instance != null);
+        Assert.Equal(counter, engine.FindFirst<UIAIBattleSpecial>() != null);
         Assert.Null(engine.FindFirst<ScriptedEnemy>());
         host.Run(LaunchOptions.SelfEndingHeadlessFrames);
         var summaries = lines.FindAll(l => l.StartsWith("summary ", StringComparison.Ordinal));
@@ -94,5 +96,20 @@ public sealed class TestAIBattleSceneTests : IDisposable
             emoji += int.Parse(Regex.Match(run.Summary, @"emoji=(\d+)$").Groups[1].Value, CultureInfo.InvariantCulture);
         }
         Assert.True(emoji > 0, string.Join(" | ", summaries));
+    }
+
+    [Fact]
+    public void Test_CounterBattle_plays_the_scripted_player_against_the_counter_deck_opponent_to_one_summary_replayed_by_its_seed()
+    {
+        var first = PlayToTheEnd(5, scene: TestCounterBattleScene.Name);
+        var second = PlayToTheEnd(5, scene: TestCounterBattleScene.Name);
+
+        Assert.Equal(first.Summary, second.Summary);
+        Assert.True(first.Quit);
+        var match = Regex.Match(first.Summary,
+            @"^summary opponent=counter result=(Win|Lose|Draw) time=(\d+\.\d) steps=(\d+) played=(\d+) enemy=(\d+) skills=(\d+) cups=([+-]?\d+) coins=(\d+) rank=0 levelAI=0 books=(\d+) enemySkills=0 emoji=0$");
+        Assert.True(match.Success, first.Summary);
+        // It answers the player's cards: it plays once the player has.
+        Assert.True(int.Parse(match.Groups[4].Value, CultureInfo.InvariantCulture) > 0 && int.Parse(match.Groups[5].Value, CultureInfo.InvariantCulture) > 0, first.Summary);
     }
 }
