@@ -1,6 +1,7 @@
 using System.Numerics;
 using Velmora.Engine;
 using Velmora.Engine.UI;
+using Velmora.Scenes.Screens.Battle;
 using Velmora.UI;
 
 namespace Velmora.Scenes;
@@ -20,10 +21,10 @@ public static class TestAIBattleScene
     public const string StatusName = "AIBattleStatus";
 
     /// <summary>The status line's box, in reference pixels.</summary>
-    public static readonly Vector2 StatusBox = new(980f, 30f);
+    public static readonly Vector2 StatusBox = new(450f, 22f);
 
     /// <summary>The status line's distance from the top, in reference pixels.</summary>
-    public const float StatusTop = 4f;
+    public const float StatusTop = 2f;
 
     /// <summary>Over the HUD's canvases.</summary>
     public const int StatusOrder = 100;
@@ -40,7 +41,9 @@ public static class TestAIBattleScene
     {
         var canvas = UIObject.CreateCanvas(StatusName, StatusOrder);
         var box = UIKit.Box(StatusName, canvas.RectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -StatusTop), StatusBox);
-        var text = UIKit.AddText(box, "", UIKit.BodySize, UIKit.TextLight, TextAnchor.MiddleCenter, bold: true);
+        // A dark plate keeps the line readable over the snow and sand maps.
+        UIKit.AddImage(box, UIKit.PanelSprite, BattleHudBuilder.Plate);
+        var text = UIKit.AddText(box, "", UIKit.SmallSize, UIKit.TextLight, TextAnchor.MiddleCenter, bold: true);
         canvas.GameObject.AddComponent(new AIBattleStatus { Label = text });
         TestBattleScene.StartPlay();
     }
