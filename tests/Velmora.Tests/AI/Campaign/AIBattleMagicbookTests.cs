@@ -161,11 +161,11 @@ public class AIBattleMagicbookTests
         Assert.Equal(LaneType.ALL, lanes.GetLaneType());
     }
 
-    private static List<DynamicUnit> Place(AIBoard board, string spec)
+    private static List<DynamicUnit> Place(AIBoard board, string layout)
     {
         var list = new List<DynamicUnit>();
-        if (spec.Length == 0) return list;
-        foreach (var entry in spec.Split('|'))
+        if (layout.Length == 0) return list;
+        foreach (var entry in layout.Split('|'))
         {
             var t = entry.Split(' ');
             var card = Enum.Parse<CardType>(t[1]);
