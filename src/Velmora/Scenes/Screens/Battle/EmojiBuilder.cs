@@ -109,6 +109,7 @@ public static class EmojiBuilder
         var rt = UIKit.Centered("Picture", bubble, new Vector2(PictureSide));
         picture = rt.GameObject.AddComponent<Image>();
         picture.RaycastTarget = false;
+        rt.GameObject.AddComponent<EmojiEffect>();
         bubble.GameObject.SetActive(false);
         return bubble;
     }
