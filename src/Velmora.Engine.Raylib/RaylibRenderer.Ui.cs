@@ -65,6 +65,7 @@ public sealed partial class RaylibRenderer
             {
                 case Image image: DrawImage(image); break;
                 case Text text: DrawUiText(text); break;
+                case UIParticles particles: DrawUiParticles(particles); break;
             }
         }
         if (clipping) EndScissorMode();
@@ -72,6 +73,40 @@ public sealed partial class RaylibRenderer
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
+    }
+
+    private (Vector2 Point, float Size, Color Color)[] _uiParticles = new (Vector2, float, Color)[64];
+
+    // Each UI particle is a hexagon (a square when only a few pixels across) at its screen point.
+    private void DrawUiParticles(UIParticles particles)
+    {
+        var count = particles.System?.ParticleCount ?? 0;
+        if (count == 0) return;
+        if (_uiParticles.Length < count) _uiParticles = new (Vector2, float, Color)[Math.Max(count, _uiParticles.Length * 2)];
+        var n = particles.GetDrawParticles(_uiParticles);
+        for (var k = 0; k < n; k++)
+        {
+            var (at, size, color) = _uiParticles[k];
+            if (size <= 0f || color.A <= InvisibleAlpha) continue;
+            var c = ToRaylib(color);
+            var radius = size * 0.5f;
+            var sides = size < SmallParticlePixels ? 4 : ParticleSides;
+            Rlgl.CheckRenderBatchLimit((sides - 2) * 3);
+            Rlgl.Begin((int)DrawMode.Triangles);
+            Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+            var first = at + new Vector2(radius, 0f);
+            var previous = at + new Vector2(MathF.Cos(MathF.Tau / sides), -MathF.Sin(MathF.Tau / sides)) * radius;
+            for (var j = 2; j < sides; j++)
+            {
+                var a = MathF.Tau * j / sides;
+                var next = at + new Vector2(MathF.Cos(a), -MathF.Sin(a)) * radius;
+                Rlgl.Vertex2f(first.X, first.Y);
+                Rlgl.Vertex2f(previous.X, previous.Y);
+                Rlgl.Vertex2f(next.X, next.Y);
+                previous = next;
+            }
+            Rlgl.End();
+        }
     }
 
     private static void BeginScissor(Rect c)

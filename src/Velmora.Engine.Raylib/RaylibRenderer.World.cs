@@ -2,6 +2,7 @@ using System.Numerics;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 using RColor = Raylib_cs.Color;
+using RectTransform = Velmora.Engine.UI.RectTransform;
 
 namespace Velmora.Engine.Raylib;
 
@@ -240,6 +241,8 @@ public sealed partial class RaylibRenderer
         {
             var ps = systems[i];
             if (!ps.IsActiveAndEnabled || ps.ParticleCount == 0 || !camera.Sees(ps.GameObject.Layer)) continue;
+            // On a canvas its positions are screen points: its UIParticles graphic draws it with the UI.
+            if (ps.Transform is RectTransform { Canvas: not null }) continue;
             var live = ps.LiveParticles;
             BeginTriangles(live.Length * (ParticleSides - 2) * 3);
             for (var k = 0; k < live.Length; k++)
