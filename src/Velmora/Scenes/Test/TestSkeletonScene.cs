@@ -1,4 +1,5 @@
 using System.Numerics;
+using Velmora.Data.User;
 using Velmora.Engine;
 using Velmora.Engine.Animation2D;
 using Velmora.Engine.UI;
@@ -10,7 +11,8 @@ namespace Velmora.Scenes;
 /// The visual test scene of the skeleton view and the image effects ("Test/Skeleton"): two laurel-crowned
 /// banner bearers, the left one swaying in its looped "idle", the right one rising in its once-played
 /// "xuathien" and going over to "idle" when that completes (as the victory popup does), each with a label
-/// of what plays; beside them a medal greyed by <see cref="UIEffect.SetBlackWhite"/> and one crossed by a shine.
+/// of what plays; beside them a medal greyed by <see cref="UIEffect.SetBlackWhite"/> and one crossed by a shine,
+/// and below them coins and gems (<see cref="ParticalCurrency"/>) flying onto their counters every 1.5 s.
 /// </summary>
 public static class TestSkeletonScene
 {
@@ -22,6 +24,12 @@ public static class TestSkeletonScene
 
     /// <summary>Seconds of the entry and of one sway, and of one shine sweep.</summary>
     public const float EntrySeconds = 1.2f, IdleSeconds = 2f, ShineSeconds = 1.2f;
+
+    /// <summary>Seconds between the currency grants.</summary>
+    public const float GrantSeconds = 1.5f;
+
+    /// <summary>The particles each grant throws.</summary>
+    public const int GrantParticles = 12;
 
     private const string Pole = "Skeleton/Banner/pole", Cloth = "Skeleton/Banner/cloth", Emblem = "Skeleton/Banner/emblem",
         Leaf = "Skeleton/Banner/laurel", Gem = "Skeleton/Banner/gem", Medal = "Skeleton/Medal";
@@ -73,6 +81,54 @@ public static class TestSkeletonScene
         shine.time = ShineSeconds;
         shine.Loop();
         Caption(canvas.Transform, new Vector2(480f, -90f), "UIEffectShine");
+
+        CurrencyParticles(canvas.Transform);
+    }
+
+    // Coins and gems thrown up from a purse below the medals and pulled onto two counters in the top right,
+    // a grant every GrantSeconds, alternately coins and gems.
+    private static void CurrencyParticles(Transform parent)
+    {
+        _ = BaseRoamingData.Instance;
+        var coinCounter = UIKit.Centered("Coin Counter", parent, new Vector2(44f), new Vector2(470f, 300f));
+        UIKit.AddImage(coinCounter, "Icon/Coin/icon_Coin", Color.White);
+        var gemCounter = UIKit.Centered("Gem Counter", parent, new Vector2(44f), new Vector2(570f, 300f));
+        UIKit.AddImage(gemCounter, "Icon/Gem/icon_Gem", Color.White);
+        Caption(parent, new Vector2(370f, -250f), "ParticalCurrency");
+
+        var currency = new GameObject("Currency Particles").AddComponent(new ParticalCurrency
+        {
+            pfxEarnCoin = Sparks("Earn Coin", parent, UIKit.CoinColor, 14f, 1.1f, 260f),
+            pfxEarnGem = Sparks("Earn Gem", parent, UIKit.GemColor, 14f, 1.1f, 260f),
+            pfxCoinGlowDot = Sparks("Coin Glow", parent, new Color(1f, 1f, 0.85f, 0.8f), 40f, 0.35f, 0f),
+            attractorTransformCoin = coinCounter,
+            attractorTransformGem = gemCounter,
+        });
+        currency.pfxCoinGlowDot!.FadeOut = true;
+        currency.pfxCoinGlowDot.EndSizeMultiplier = 0.2f;
+        var gems = false;
+        InvokeUtility.InvokeRepeating(currency, () =>
+        {
+            if (gems) currency.EmitGemEarn(GrantParticles);
+            else currency.EmitCoinEarn(GrantParticles);
+            gems = !gems;
+        }, 0.3f, GrantSeconds);
+    }
+
+    private static ParticleSystem Sparks(string name, Transform parent, Color color, float size, float lifetime, float speed)
+    {
+        var rt = UIKit.Centered(name, parent, new Vector2(10f), new Vector2(370f, -200f));
+        var ps = rt.GameObject.AddComponent<ParticleSystem>();
+        ps.PlayOnActivate = false;
+        ps.EmissionRate = 0f;
+        ps.StartLifetime = new ParticleRange(lifetime * 0.8f, lifetime);
+        ps.StartSpeed = new ParticleRange(speed * 0.5f, speed);
+        ps.StartSize = size;
+        ps.ShapeRadius = 12f;
+        ps.FadeOut = false;
+        ps.StartColor = color;
+        rt.GameObject.AddComponent<UIParticles>();
+        return ps;
     }
 
     private static SkeletonGraphic Bearer(Transform parent, SkeletonData data, string name, Vector2 position)

@@ -35,4 +35,31 @@ public class TestSkeletonSceneTests
         Assert.NotEqual(shineX, light.LocalPosition.X);
         Assert.Empty(errors);
     }
+
+    [Fact]
+    public void The_scene_throws_coins_then_gems_that_fly_onto_their_counters_and_glow_there()
+    {
+        var engine = new Engine.Engine(3);
+        var errors = new List<string>();
+        Log.Output = (level, text) => { if (level is LogLevel.Error or LogLevel.Exception) errors.Add(text); };
+        VelmoraGame.RegisterScenes(engine);
+        engine.Scenes.LoadScene(TestSkeletonScene.Name);
+        var host = new HeadlessHost(engine);
+        host.RunFrames(30);
+        var currency = engine.FindObject("Currency Particles")!.GetComponent<ParticalCurrency>()!;
+        Assert.True(currency.CanShowEffecr);
+        Assert.Equal(TestSkeletonScene.GrantParticles, currency.pfxEarnCoin!.ParticleCount);
+        Assert.NotNull(currency.pfxEarnCoin.GameObject.GetComponent<UIParticles>());
+
+        var glowed = false;
+        for (var frame = 0; frame < 90; frame++)
+        {
+            host.RunFrames(1);
+            glowed |= currency.pfxCoinGlowDot!.ParticleCount > 0;
+        }
+        Assert.True(glowed);
+        Assert.Equal(0, currency.pfxEarnCoin.ParticleCount);
+        Assert.Equal(TestSkeletonScene.GrantParticles, currency.pfxEarnGem!.ParticleCount);
+        Assert.Empty(errors);
+    }
 }
