@@ -4,7 +4,7 @@ namespace Velmora.Engine;
 
 /// <summary>
 /// Punches a vector: it swings out by the punch and back, <c>vibrato</c> times over the duration, the swings
-/// shrinking linearly to nothing, and ends exactly at the value it began from. Elasticity (0..1) sizes the
+/// shrinking linearly to nothing, and ends exactly at the value it had when it was made. Elasticity (0..1) sizes the
 /// swings past the start against the outward ones: 0 never goes back past the start, 1 swings as far back as out.
 /// </summary>
 internal sealed class PunchTween : Tween
@@ -25,10 +25,12 @@ internal sealed class PunchTween : Tween
         _punch = punch;
         _vibrato = Math.Max(1, vibrato);
         _elasticity = Math.Clamp(elasticity, 0f, 1f);
+        // The value at the call, so a write by something else before the first step does not move the rest point.
+        _start = getter();
         SetEase(Ease.Linear);
     }
 
-    private protected override void Begin() => _start = _getter();
+    private protected override void Begin() { }
 
     private protected override void Apply(float eased)
     {
