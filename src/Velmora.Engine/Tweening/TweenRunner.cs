@@ -108,6 +108,16 @@ public sealed class TweenRunner : EngineSystem
         Add(new ShakeTween(this, getter, setter, duration, strength, Engine.PresentationRandom, owner));
 
     /// <summary>
+    /// Punches <paramref name="target"/>'s local scale by <paramref name="punch"/>: it swells and springs back
+    /// <paramref name="vibrato"/> times over <paramref name="duration"/> and ends at the scale it began from.
+    /// </summary>
+    public Tween PunchScale(Transform target, Vector3 punch, float duration, int vibrato, float elasticity)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        return Add(new PunchTween(this, () => target.LocalScale, s => target.LocalScale = s, punch, duration, vibrato, elasticity, target));
+    }
+
+    /// <summary>
     /// Kills every active tween owned by <paramref name="target"/> (for a game object, also those owned by
     /// its components), as <see cref="Tween.Kill"/> does; returns how many.
     /// </summary>

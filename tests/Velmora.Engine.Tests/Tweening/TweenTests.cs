@@ -250,6 +250,32 @@ public class TweenTests
         Assert.Equal(untouched.NextUInt(), _engine.Random.NextUInt());
     }
 
+    [Theory]
+    [InlineData(1f, true)]
+    [InlineData(0f, false)]
+    public void A_punch_swells_the_scale_springs_back_and_ends_where_it_began(float elasticity, bool goesBelow)
+    {
+        var button = new GameObject("button");
+        var start = new Vector3(0.9f);
+        button.Transform.LocalScale = start;
+        var punch = Tweens.PunchScale(button.Transform, new Vector3(0.1f), 12 * Step, 3, elasticity);
+
+        float max = 0f, min = 10f;
+        for (var i = 0; i < 11; i++)
+        {
+            _engine.Step();
+            max = MathF.Max(max, button.Transform.LocalScale.X);
+            min = MathF.Min(min, button.Transform.LocalScale.X);
+        }
+        Steps(1);
+
+        Assert.InRange(max, 0.93f, 1.0001f);
+        Assert.Equal(goesBelow, min < 0.89f);
+        Assert.True(min >= 0.8f - 1e-4f);
+        Assert.Equal(start, button.Transform.LocalScale);
+        Assert.False(punch.IsActive);
+    }
+
     [Fact]
     public void A_throwing_setter_ends_its_tween_and_is_reported_while_others_go_on()
     {

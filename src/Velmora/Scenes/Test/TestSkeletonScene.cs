@@ -12,7 +12,8 @@ namespace Velmora.Scenes;
 /// banner bearers, the left one swaying in its looped "idle", the right one rising in its once-played
 /// "xuathien" and going over to "idle" when that completes (as the victory popup does), each with a label
 /// of what plays; beside them a medal greyed by <see cref="UIEffect.SetBlackWhite"/> and one crossed by a shine,
-/// and below them coins and gems (<see cref="ParticalCurrency"/>) flying onto their counters every 1.5 s.
+/// below those a pulsing medal and a gold plate with sparkles, and coins and gems (<see cref="ParticalCurrency"/>)
+/// flying onto their counters every 1.5 s.
 /// </summary>
 public static class TestSkeletonScene
 {
@@ -82,7 +83,49 @@ public static class TestSkeletonScene
         shine.Loop();
         Caption(canvas.Transform, new Vector2(480f, -90f), "UIEffectShine");
 
+        var pulsing = UIKit.Centered("Pulsing Medal", canvas.Transform, new Vector2(100f, 100f), new Vector2(260f, -200f));
+        UIKit.AddImage(pulsing, Medal, Color.White);
+        // Effects start when their object is activated, so each is set up on a hidden object first.
+        pulsing.GameObject.SetActive(false);
+        var zoom = pulsing.GameObject.AddComponent<UIEffectZoom>();
+        zoom.zooms.AddRange(new[] { 1.15f, 0.95f, 1f });
+        zoom.times.AddRange(new[] { 0.25f, 0.2f, 0.2f });
+        pulsing.GameObject.SetActive(true);
+        Caption(canvas.Transform, new Vector2(260f, -280f), "UIEffectZoom");
+
+        SparklePlate(canvas.Transform);
+        Caption(canvas.Transform, new Vector2(480f, -280f), "UIEffectBlingGroub");
+
         CurrencyParticles(canvas.Transform);
+    }
+
+    /// <summary>A gold plate with up to four sparkles twinkling over it.</summary>
+    private static void SparklePlate(Transform parent)
+    {
+        var plate = UIKit.Centered("Sparkle Plate", parent, new Vector2(180f, 70f), new Vector2(480f, -200f));
+        UIKit.AddImage(plate, UIKit.PlainSprite, UIKit.Accent);
+        GameObject Marker(string name, Vector2 at) => UIKit.Centered(name, plate, Vector2.Zero, at).GameObject;
+        plate.GameObject.SetActive(false);
+        var field = plate.GameObject.AddComponent<UIEffectBlingGroub>();
+        field.PosTop = Marker("Top", new Vector2(0f, 30f));
+        field.PosBotton = Marker("Bottom", new Vector2(0f, -30f));
+        field.PosLeft = Marker("Left", new Vector2(-80f, 0f));
+        field.PosRight = Marker("Right", new Vector2(80f, 0f));
+        field.MaxAnimator = 4;
+        field.timeDelayMin = 0.2f;
+        field.timeDelayMax = 0.5f;
+        field.scaleMin = 0.6f;
+        field.scaleMax = 1.2f;
+        field.timeIdleBling = 0.8f;
+        field.templates = new ObjectTemplate("Sparkle", go =>
+        {
+            var rt = (RectTransform)go.Transform;
+            rt.SizeDelta = new Vector2(14f, 14f);
+            rt.LocalEulerAngles = new Vector3(0f, 0f, 45f);
+            UIKit.AddImage(rt, UIKit.PlainSprite, new Color(1f, 0.98f, 0.85f));
+            go.AddComponent<Animator>();
+        });
+        plate.GameObject.SetActive(true);
     }
 
     // Coins and gems thrown up from a purse below the medals and pulled onto two counters in the top right,

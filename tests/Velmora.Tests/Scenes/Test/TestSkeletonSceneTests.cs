@@ -62,4 +62,31 @@ public class TestSkeletonSceneTests
         Assert.Equal(TestSkeletonScene.GrantParticles, currency.pfxEarnGem!.ParticleCount);
         Assert.Empty(errors);
     }
+
+    [Fact]
+    public void The_pulsing_medal_swells_and_the_plate_shows_at_most_four_sparkles()
+    {
+        var engine = new Engine.Engine(7);
+        var errors = new List<string>();
+        Log.Output = (level, text) => { if (level is LogLevel.Error or LogLevel.Exception) errors.Add(text); };
+        VelmoraGame.RegisterScenes(engine);
+        engine.Scenes.LoadScene(TestSkeletonScene.Name);
+        var host = new HeadlessHost(engine);
+        var medal = engine.FindObject("Pulsing Medal")!.Transform;
+        var field = engine.FindObject("Sparkle Plate")!.GetComponent<UIEffectBlingGroub>()!;
+
+        var biggest = 0f;
+        for (var i = 0; i < 180; i++)
+        {
+            host.RunFrames(1);
+            biggest = MathF.Max(biggest, medal.LocalScale.X);
+            var showing = 0;
+            foreach (var sparkle in field.animators)
+                if (sparkle.GameObject.ActiveInHierarchy) showing++;
+            Assert.InRange(showing, 0, 4);
+        }
+        Assert.InRange(biggest, 1.1f, 1.1501f);
+        Assert.True(field.animators.Count >= 2);
+        Assert.True(errors.Count == 0, string.Join("\n", errors));
+    }
 }
