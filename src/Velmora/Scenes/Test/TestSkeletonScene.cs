@@ -128,7 +128,7 @@ public static class TestSkeletonScene
         plate.GameObject.SetActive(true);
     }
 
-    // Coins and gems thrown up from a purse below the medals and pulled onto two counters in the top right,
+    // Coins and gems thrown up from a purse between the medals and the counters and pulled onto two counters in the top right,
     // a grant every GrantSeconds, alternately coins and gems.
     private static void CurrencyParticles(Transform parent)
     {
@@ -137,7 +137,7 @@ public static class TestSkeletonScene
         UIKit.AddImage(coinCounter, "Icon/Coin/icon_Coin", Color.White);
         var gemCounter = UIKit.Centered("Gem Counter", parent, new Vector2(44f), new Vector2(570f, 300f));
         UIKit.AddImage(gemCounter, "Icon/Gem/icon_Gem", Color.White);
-        Caption(parent, new Vector2(370f, -250f), "ParticalCurrency");
+        Caption(parent, new Vector2(340f, 300f), "ParticalCurrency");
 
         var currency = new GameObject("Currency Particles").AddComponent(new ParticalCurrency
         {
@@ -160,7 +160,7 @@ public static class TestSkeletonScene
 
     private static ParticleSystem Sparks(string name, Transform parent, Color color, float size, float lifetime, float speed)
     {
-        var rt = UIKit.Centered(name, parent, new Vector2(10f), new Vector2(370f, -200f));
+        var rt = UIKit.Centered(name, parent, new Vector2(10f), new Vector2(520f, 170f));
         var ps = rt.GameObject.AddComponent<ParticleSystem>();
         ps.PlayOnActivate = false;
         ps.EmissionRate = 0f;
