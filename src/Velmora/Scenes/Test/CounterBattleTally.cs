@@ -8,10 +8,14 @@ public sealed class CounterBattleTally : TestOpponentTally
     /// <inheritdoc />
     public override string Opponent => "counter";
 
+    private UIAIBattleSpecial? _host;
+
     /// <inheritdoc />
     public override void Refresh()
     {
-        if (Engine.FindFirst<UIAIBattleSpecial>() is not { } host) return;
+        // Looked up once per battle, not on every step.
+        if (!Velmora.Engine.EngineObject.IsLive(_host)) _host = Engine.FindFirst<UIAIBattleSpecial>();
+        if (_host is not { } host) return;
         Enemy = host.Played;
         Books = host.AISpecial.BooksPlayed;
         Rank = Velmora.Data.User.BaseRoamingData.Instance.ProgressionRoamingData.GetCurrentRank();

@@ -33,6 +33,7 @@ public sealed class TestBattleRun : Behaviour
     // The battle's last seen clock and the opponent's cards, for a result applied after the battle has gone.
     private float _battleTime;
     private int _enemyCards;
+    private ScriptedEnemy? _enemy;
 
     /// <summary>Where the lines go; the standard output unless a test listens.</summary>
     public Action<string> Output { get; set; } = Console.Out.WriteLine;
@@ -69,7 +70,8 @@ public sealed class TestBattleRun : Behaviour
             if (hud != null) hud.onUseCard += _used;
         }
         if (BattleManager.Instance is { } driver) _battleTime = driver.timeBattle;
-        if (Engine.FindFirst<ScriptedEnemy>() is { } enemy) _enemyCards = enemy.Played;
+        if (!EngineObject.IsLive(_enemy)) _enemy = Engine.FindFirst<ScriptedEnemy>();
+        if (_enemy != null) _enemyCards = _enemy.Played;
         if (UICastleSkill.Instance is { } row)
             while (_casts < row.CastCount)
             {

@@ -8,15 +8,21 @@ namespace Velmora.Tests.Scenes;
 
 public class TestSkeletonSceneTests
 {
-    [Fact]
-    public void The_entering_bearer_goes_over_to_its_looped_idle_while_the_grey_medal_stays_grey_and_the_shine_sweeps()
+    // The scene on a fresh engine, with every error or exception it logs collected.
+    private static (Engine.Engine Engine, HeadlessHost Host, List<string> Errors) Open(ulong seed)
     {
-        var engine = new Engine.Engine(7);
+        var engine = new Engine.Engine(seed);
         var errors = new List<string>();
         Log.Output = (level, text) => { if (level is LogLevel.Error or LogLevel.Exception) errors.Add(text); };
         VelmoraGame.RegisterScenes(engine);
         engine.Scenes.LoadScene(TestSkeletonScene.Name);
-        var host = new HeadlessHost(engine);
+        return (engine, new HeadlessHost(engine), errors);
+    }
+
+    [Fact]
+    public void The_entering_bearer_goes_over_to_its_looped_idle_while_the_grey_medal_stays_grey_and_the_shine_sweeps()
+    {
+        var (engine, host, errors) = Open(7);
         host.RunFrames(1);
 
         var entering = engine.FindObject("Entering Bearer")!.GetComponent<SkeletonGraphic>()!;
@@ -39,12 +45,7 @@ public class TestSkeletonSceneTests
     [Fact]
     public void The_scene_throws_coins_then_gems_that_fly_onto_their_counters_and_glow_there()
     {
-        var engine = new Engine.Engine(3);
-        var errors = new List<string>();
-        Log.Output = (level, text) => { if (level is LogLevel.Error or LogLevel.Exception) errors.Add(text); };
-        VelmoraGame.RegisterScenes(engine);
-        engine.Scenes.LoadScene(TestSkeletonScene.Name);
-        var host = new HeadlessHost(engine);
+        var (engine, host, errors) = Open(3);
         host.RunFrames(30);
         var currency = engine.FindObject("Currency Particles")!.GetComponent<ParticalCurrency>()!;
         Assert.True(currency.CanShowEffecr);
@@ -66,12 +67,7 @@ public class TestSkeletonSceneTests
     [Fact]
     public void The_pulsing_medal_swells_and_the_plate_shows_at_most_four_sparkles()
     {
-        var engine = new Engine.Engine(7);
-        var errors = new List<string>();
-        Log.Output = (level, text) => { if (level is LogLevel.Error or LogLevel.Exception) errors.Add(text); };
-        VelmoraGame.RegisterScenes(engine);
-        engine.Scenes.LoadScene(TestSkeletonScene.Name);
-        var host = new HeadlessHost(engine);
+        var (engine, host, errors) = Open(7);
         var medal = engine.FindObject("Pulsing Medal")!.Transform;
         var field = engine.FindObject("Sparkle Plate")!.GetComponent<UIEffectBlingGroub>()!;
 
