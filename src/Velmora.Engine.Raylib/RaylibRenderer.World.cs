@@ -9,6 +9,7 @@ namespace Velmora.Engine.Raylib;
 public sealed partial class RaylibRenderer
 {
     private const float OpaqueAlpha = 0.999f;
+    private const string EmissionProperty = "_EmissionColor";
     private const float InvisibleAlpha = 0.002f;
     private const float WorldCornerShare = 0.22f;
     private const float WorldOutlineShare = 0.06f;
@@ -117,6 +118,17 @@ public sealed partial class RaylibRenderer
         return world;
     }
 
+    /// <summary>
+    /// An opaque surface's colour with its material's glow ("_EmissionColor") added, each channel kept to 1, before
+    /// the light shades it: a pulsing glow brightens the surface and back.
+    /// </summary>
+    public static Color Glowing(Material? material, Color color)
+    {
+        if (material == null || !material.HasColor(EmissionProperty)) return color;
+        var glow = material.GetColor(EmissionProperty);
+        return new Color(MathF.Min(1f, color.R + glow.R), MathF.Min(1f, color.G + glow.G), MathF.Min(1f, color.B + glow.B), color.A);
+    }
+
     private static float Inverse(float s) => s == 0f ? 1e15f : 1f / s;
 
     private static Vector3 Mirror(Vector3 v) => new(v.X, v.Y, -v.Z);
@@ -138,7 +150,7 @@ public sealed partial class RaylibRenderer
                 if (color.A > InvisibleAlpha) _blended.Add(new DepthEntry(0, Vector3.DistanceSquared(eye, r.Transform.Position), r));
                 continue;
             }
-            AddOpaque(r, ToRaylib(color with { A = 1f }));
+            AddOpaque(r, ToRaylib(Glowing(material, color) with { A = 1f }));
         }
         DrawOpaque();
         if (_blended.Count == 0) return;
