@@ -157,18 +157,19 @@ public sealed class MenuSceneManager : SceneSingleton<MenuSceneManager>
         HideCastle();
 
         var castleType = (CastleType)unitUserData.GetDeckSelected().castleSelected;
-        var record = unitUserData.GetCastleData((int)castleType);
+        // A damaged deck names no god: asking the save for its record would add a junk one.
+        if (castleType == CastleType.None || !Enum.IsDefined(castleType))
+        {
+            Log.Error("[Menu] The deck's god " + (int)castleType + " is unknown: the stand stays empty");
+            yield break;
+        }
         var placement = GetRectTranformCastle(castleType);
         if (placement == null)
         {
             Log.Error("[Menu] No stand placement for " + castleType + " nor for " + CastleType.TrojanHorse + ": the stand stays empty");
             yield break;
         }
-        if (record == null)
-        {
-            Log.Error("[Menu] No castle record for " + castleType + ": the stand stays empty");
-            yield break;
-        }
+        var record = unitUserData.GetCastleData((int)castleType);
 
         var model = units.SpawnUnit(TeamType.Ally, LaneType.MID, record, placement.Position, Quaternion.Identity, 1f, isUI: true, isHome: true);
         if (model == null)
@@ -182,7 +183,6 @@ public sealed class MenuSceneManager : SceneSingleton<MenuSceneManager>
         foreach (var brain in model.GameObject.GetComponentsInChildren<IAI>(includeInactive: true)) brain.Enabled = false;
         model.SetActiveHealthBar(false);
         if (model is DynamicUnit dynamic) dynamic.SetAnimation(AnimationType.start);
-        _castleSequence = null;
     }
 
     private void HideCastle()
