@@ -57,6 +57,7 @@ public sealed class MenuSceneManager : SceneSingleton<MenuSceneManager>
 
     private Sequence? _castleSequence;
     private Sequence? _cameraSequence;
+    private readonly Dictionary<ParticleSystem, ParticleLook> _particleLooks = new();
 
     /// <summary>The menu's hub.</summary>
     public PanelMainMenu? UIMainMenu => panelMainMenu;
@@ -181,9 +182,28 @@ public sealed class MenuSceneManager : SceneSingleton<MenuSceneManager>
         model.Transform.LocalScale = placement.Scale;
         model.Transform.LocalRotation = MathX.FromEulerDegrees(placement.Rotation);
         foreach (var brain in model.GameObject.GetComponentsInChildren<IAI>(includeInactive: true)) brain.Enabled = false;
+        FitParticles(model, placement.Scale.Y);
         model.SetActiveHealthBar(false);
         if (model is DynamicUnit dynamic) dynamic.SetAnimation(AnimationType.start);
     }
+
+    // A model's flames and sparkles are sized in world units, so they shrink with it here; a pooled model comes
+    // back with the sizes it was made with, kept at its first showing.
+    private void FitParticles(IUnit model, float scale)
+    {
+        foreach (var particles in model.GameObject.GetComponentsInChildren<ParticleSystem>(includeInactive: true))
+        {
+            if (!_particleLooks.TryGetValue(particles, out var look))
+                _particleLooks[particles] = look = new ParticleLook(particles.StartSize, particles.StartSpeed, particles.ShapeRadius, particles.GravityModifier);
+            particles.StartSize = new ParticleRange(look.Size.Min * scale, look.Size.Max * scale);
+            particles.StartSpeed = new ParticleRange(look.Speed.Min * scale, look.Speed.Max * scale);
+            particles.ShapeRadius = look.Radius * scale;
+            particles.GravityModifier = look.Gravity * scale;
+            particles.Clear();
+        }
+    }
+
+    private readonly record struct ParticleLook(ParticleRange Size, ParticleRange Speed, float Radius, float Gravity);
 
     private void HideCastle()
     {

@@ -36,6 +36,7 @@ public sealed class MenuSceneManagerTests
         Assert.Equal(CastleType.Athena, placement.Type);
         Assert.Equal(placement.Position, god.Transform.Position);
         Assert.Equal(placement.Scale, god.Transform.LocalScale);
+        Assert.True(Quaternion.Dot(MathX.FromEulerDegrees(placement.Rotation), god.Transform.LocalRotation) > 0.9999f, "the god is not turned as placed");
         Assert.Equal(MenuStageBuilder.StandTop, placement.Position);
 
         // Every god has its own placement, labelled with its name.
@@ -177,6 +178,25 @@ public sealed class MenuSceneManagerTests
         Assert.Equal(second, god.CastleType);
         Assert.Same(god, run.Stage.Castle);
         Assert.Empty(run.Errors);
+    }
+
+    [Fact]
+    public void A_gods_flames_shrink_with_it_and_stay_that_size_each_time_the_pooled_model_comes_back()
+    {
+        using var run = new MenuStageRun().Load();
+        SelectCastle(run, CastleType.Hades);
+        float FlameSize(IUnit unit) => unit.GameObject.GetComponentsInChildren<ParticleSystem>(includeInactive: true).Max(p => p.StartSize.Max);
+
+        run.Stage.UpdateCastile();
+        var god = run.Stage.Castle!;
+        var shown = FlameSize(god);
+        run.Stage.UpdateCastile();
+        Assert.Same(god, run.Stage.Castle);
+        // The pool hands out a fresh model while the god stands: its flames are as made.
+        var made = FlameSize(UnitPool.Instance!.Spawn(nameof(CastleType.Hades))!);
+
+        Assert.Equal(shown, FlameSize(god));
+        Assert.Equal(made * run.Stage.GetRectTranformCastle(CastleType.Hades)!.Scale.Y, shown, 5);
     }
 
     [Fact]

@@ -10,7 +10,7 @@ namespace Velmora.Scenes;
 
 /// <summary>
 /// Builds the menu scene's 3D stage, in this order: the camera rig at the hub pose with the stage camera under
-/// it, the backdrop (sky, a sandstone floor, a round dais of two steps and a half ring of columns behind it), the god's
+/// it, the backdrop (sky, a sandstone floor, a round dais of two steps, columns on either side and a haze along the horizon), the god's
 /// marble stand with its soft glow, the pools and the unit manager as a battle scene makes them, and the
 /// stage's manager with a placement for every god.
 /// <para>The camera looks along +z, tilted down so the stand's centre falls at <see cref="StandScreenPoint"/> of
@@ -39,11 +39,14 @@ public static class MenuStageBuilder
     /// <summary>The stand's drum (diameter, height) on its base step (diameter, height), on top of the dais.</summary>
     public const float StandDiameter = 1.4f, StandHeight = 0.28f, BaseDiameter = 1.6f, BaseHeight = 0.06f;
 
-    /// <summary>The colonnade behind the god: its columns, their height, its radius about the stand and the arc it spans (degrees).</summary>
-    public const int ColumnCount = 7;
+    /// <summary>The columns on each side of the god: their turn from straight behind it (degrees) on a ring about the stand, none right behind it.</summary>
+    public static readonly float[] ColumnAngles = { 30f, 52f, 74f };
 
-    /// <inheritdoc cref="ColumnCount"/>
-    public const float ColumnHeight = 3.6f, ColonnadeRadius = 7.5f, ColonnadeArc = 150f;
+    /// <summary>The columns' height and the ring's radius.</summary>
+    public const float ColumnHeight = 3.6f, ColonnadeRadius = 7.5f;
+
+    /// <summary>The horizon's haze: its height and its distance behind the stand.</summary>
+    public const float HazeHeight = 6f, HazeDistance = 40f;
 
     /// <summary>The stand's glow: from none to a soft lift of its marble, one pulse every 3 s.</summary>
     public const float GlowMin = 0f, GlowMax = 0.03f, GlowSpeed = 0.02f;
@@ -55,12 +58,12 @@ public static class MenuStageBuilder
     public const float GodPixels = 236f;
 
     /// <summary>How far the gods turn from facing the camera (degrees about the vertical), so they show a side.</summary>
-    public const float GodTurn = 22f;
+    public const float GodTurn = 30f;
 
-    /// <summary>Stage colours: sky, floor, the dais, the stand's marble and its darker step, the columns.</summary>
+    /// <summary>Stage colours: sky, floor, the dais, the stand's marble and its darker step, the columns, the horizon's haze.</summary>
     public static readonly Color Sky = new(0.34f, 0.47f, 0.72f), Floor = new(0.55f, 0.47f, 0.38f),
         Dais = new(0.70f, 0.66f, 0.58f), Marble = new(0.76f, 0.75f, 0.73f), MarbleStep = new(0.66f, 0.64f, 0.62f),
-        Column = new(0.84f, 0.80f, 0.72f);
+        Column = new(0.84f, 0.80f, 0.72f), Haze = new(0.58f, 0.68f, 0.86f);
 
     /// <summary>The centre of the stand's drum in the world.</summary>
     public static Vector3 StandCentre => new(MenuSceneManager.HubPose.X, 2f * DaisStep + BaseHeight + StandHeight * 0.5f, MenuSceneManager.HubPose.Z + StandDistance);
@@ -167,15 +170,24 @@ public static class MenuStageBuilder
         Part(root, "Floor", MeshKind.Cylinder, new Vector3(centre.X, -0.05f, centre.Z), new Vector3(80f, 0.1f, 80f), Floor);
         Part(root, "DaisLow", MeshKind.Cylinder, new Vector3(centre.X, DaisStep * 0.5f, centre.Z), new Vector3(DaisLow, DaisStep, DaisLow), Dais);
         Part(root, "DaisHigh", MeshKind.Cylinder, new Vector3(centre.X, DaisStep * 1.5f, centre.Z), new Vector3(DaisHigh, DaisStep, DaisHigh), Dais);
-        // A half ring of tall columns behind the god, a temple's colonnade open to the sky.
-        for (var i = 0; i < ColumnCount; i++)
-        {
-            var angle = (i / (ColumnCount - 1f) - 0.5f) * ColonnadeArc * MathX.Deg2Rad;
-            var at = centre + new Vector3(MathF.Sin(angle) * ColonnadeRadius, 0f, MathF.Cos(angle) * ColonnadeRadius);
-            Part(root, "ColumnBase" + i, MeshKind.Box, new Vector3(at.X, 0.12f, at.Z), new Vector3(0.8f, 0.24f, 0.8f), MarbleStep);
-            Part(root, "Column" + i, MeshKind.Cylinder, new Vector3(at.X, ColumnHeight * 0.5f, at.Z), new Vector3(0.5f, ColumnHeight, 0.5f), Column);
-            Part(root, "ColumnTop" + i, MeshKind.Box, new Vector3(at.X, ColumnHeight, at.Z), new Vector3(0.76f, 0.2f, 0.76f), MarbleStep);
-        }
+        // Tall columns flanking the god, a temple open to the sky, and a pale haze along the horizon.
+        foreach (var side in new[] { -1f, 1f })
+            for (var i = 0; i < ColumnAngles.Length; i++)
+            {
+                var angle = side * ColumnAngles[i] * MathX.Deg2Rad;
+                var at = centre + new Vector3(MathF.Sin(angle) * ColonnadeRadius, 0f, MathF.Cos(angle) * ColonnadeRadius);
+                var name = (side < 0f ? "Left" : "Right") + i;
+                Part(root, "ColumnBase" + name, MeshKind.Box, new Vector3(at.X, 0.12f, at.Z), new Vector3(0.8f, 0.24f, 0.8f), MarbleStep);
+                Part(root, "Column" + name, MeshKind.Cylinder, new Vector3(at.X, ColumnHeight * 0.5f, at.Z), new Vector3(0.5f, ColumnHeight, 0.5f), Column);
+                Part(root, "ColumnTop" + name, MeshKind.Box, new Vector3(at.X, ColumnHeight, at.Z), new Vector3(0.76f, 0.2f, 0.76f), MarbleStep);
+            }
+        // Unlit, so it keeps its colour whatever the light.
+        var haze = new GameObject("Haze", root);
+        haze.Transform.LocalPosition = new Vector3(centre.X, HazeHeight * 0.5f, centre.Z + HazeDistance);
+        var band = haze.AddComponent<SpriteRenderer>();
+        band.Sprite = new Sprite("Stage/Haze", SpriteShape.Rectangle, Color.White, Color.Clear, "", Color.White);
+        band.Color = Haze;
+        band.Size = new Vector2(HazeDistance * 4f, HazeHeight);
     }
 
     private static void BuildStand()
