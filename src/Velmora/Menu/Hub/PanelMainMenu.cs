@@ -281,7 +281,7 @@ public sealed class PanelMainMenu : SimpleBasePopup<PanelMainMenu>
         {
             var sevenDay = BaseRoamingData.Instance.SevenDayReward;
             var data = GameData.Instance;
-            if (sevenDay.CanShowPopup() && HasScreen(PanelType.PopupSevenDay))
+            if (sevenDay.CanShowPopup() && menu?.GetTemplate(PanelType.PopupSevenDay) != null)
             {
                 menu?.ShowPanel(PanelType.PopupSevenDay, null, true);
                 sevenDay.FirstShowPopup = true;
