@@ -175,6 +175,8 @@ public sealed class PanelMainMenu : SimpleBasePopup<PanelMainMenu>
             bus.RemoveListener(EventID.ClosePanelStore, onClosePanelStore);
         }
         bus = null;
+        // A hidden hub asks for no step, so nothing stays locked behind it.
+        goCanClickTutorial?.SetActive(false);
         if (pauseSource != null) pauseSource.PauseChanged -= onAppPause;
         pauseSource = null;
         StopAllSequences();

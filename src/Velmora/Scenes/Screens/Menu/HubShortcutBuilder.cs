@@ -65,6 +65,7 @@ public static class HubShortcutBuilder
         UIKit.AddImage(badge, UIKit.BadgeSprite, MenuHubLayout.BadgeRed);
         UIKit.AddText(UIKit.Stretch("Count", badge), "", UIKit.SmallSize, Color.White, TextAnchor.MiddleCenter, bold: true);
         badge.GameObject.SetActive(false);
+        Pulse(badge.GameObject);
         return badge.GameObject;
     }
 

@@ -143,7 +143,11 @@ public static class MenuHubBuilder
         pack.items.Add(daily.Slot);
 
         var campaign = HubShortcutBuilder.Build("Campaign", column, "⚑", new Color(0.52f, 0.42f, 0.80f), MenuHubLayout.TermCampaign);
-        var chapter = UIKit.AddImage(UIKit.Centered("Chapter Icon", campaign.Icon, new Vector2(36f)), UIKit.PlainSprite, Color.Clear);
+        // The chapter's icon covers the round icon: drawn at its native size, scaled to the icon's diameter.
+        ChapterIcons();
+        var chapterRt = UIKit.Centered("Chapter Icon", campaign.Icon, new Vector2(MenuHubLayout.IconDiameter));
+        chapterRt.LocalScale = new Vector3(MenuHubLayout.IconDiameter / ChapterIconPixels);
+        var chapter = UIKit.AddImage(chapterRt, UIKit.PlainSprite, Color.White);
         var bar = UIKit.Box("Energy", campaign.Icon, new Vector2(0.5f, 0f), new Vector2(0f, -4f), new Vector2(70f, 16f));
         UIKit.AddImage(bar, UIKit.BarSprite, UIKit.BarBack);
         var energyFill = UIKit.AddImage(UIKit.Stretch("Fill", bar), UIKit.BarSprite, UIKit.BarFill);
@@ -194,6 +198,28 @@ public static class MenuHubBuilder
         var rank = HubShortcutBuilder.Build("Rank", column, "♚", new Color(0.50f, 0.56f, 0.66f), MenuHubLayout.TermRank, buttonOnChild: true);
         hub.buttonRank = rank.Button;
         pack.items.Add(rank.Slot);
+    }
+
+    /// <summary>The native size of a chapter icon, in pixels.</summary>
+    public const float ChapterIconPixels = 128f;
+
+    private static readonly string[] ChapterNumerals = { "I", "II", "III", "IV", "V", "VI", "VII", "VIII", "IX", "X", "XI", "XII" };
+
+    // A chapter without a designed icon of its own shows its number on a medal of its own colour.
+    private static void ChapterIcons()
+    {
+        var chapters = Data.Local.BaseData.Instance.CampaignData?.Chapters;
+        var sprites = Engine.Engine.Current!.Assets.Sprites;
+        if (chapters == null) return;
+        for (var i = 0; i < chapters.Count; i++)
+        {
+            var path = chapters[i].icon;
+            if (string.IsNullOrEmpty(path) || sprites.IsOverridden(path)) continue;
+            var fill = new Color(0.46f + 0.04f * (i % 4), 0.36f, 0.78f - 0.05f * (i % 5));
+            var glyph = i < ChapterNumerals.Length ? ChapterNumerals[i] : (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+            sprites.Register(path, new Sprite(path, SpriteShape.Circle, fill, new Color(fill.R * 0.5f, fill.G * 0.5f, fill.B * 0.5f), glyph, Color.White,
+                (int)ChapterIconPixels, (int)ChapterIconPixels));
+        }
     }
 
     // The god's name plate under its feet: the name over the level bar, in a frame of the god's grade colour.
