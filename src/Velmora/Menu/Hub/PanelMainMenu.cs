@@ -59,7 +59,7 @@ public sealed class PanelMainMenu : SimpleBasePopup<PanelMainMenu>
     /// <summary>The slide-in of the hub's parts.</summary>
     public UIEffectPanelSlide? uIEffectPanelSlide;
 
-    /// <summary>The collection buttons.</summary>
+    /// <summary>The card-collection button.</summary>
     public UIButtonCard? uiButtonCard;
 
     /// <summary>The god-collection button.</summary>
@@ -94,18 +94,18 @@ public sealed class PanelMainMenu : SimpleBasePopup<PanelMainMenu>
     private EventDispatcher? bus;
     private Action<bool>? onAppPause;
     private Engine.Engine? pauseSource;
-    private readonly List<int> dueSteps = new();
+    private readonly List<int> dueSteps = new(), requested = new();
 
     /// <summary>The blocker the tutorial hides when it shows its step.</summary>
     public GameObject? GoCanClickTutorial => goCanClickTutorial;
 
-    /// <summary>The trophy-road and store buttons, for the tutorial.</summary>
+    /// <summary>The trophy-road button, for the tutorial.</summary>
     public Button? ButtonProgression => buttonProgression;
 
     /// <summary>The store button, for the tutorial.</summary>
     public Button? ButtonStore => buttonStore;
 
-    /// <summary>The collection buttons, for the tutorial.</summary>
+    /// <summary>The card-collection button, for the tutorial.</summary>
     public UIButtonCard? UiButtonCard => uiButtonCard;
 
     /// <summary>The god-collection button, for the tutorial.</summary>
@@ -116,8 +116,6 @@ public sealed class PanelMainMenu : SimpleBasePopup<PanelMainMenu>
 
     /// <summary>The steps the chain requested in this activation, in order (the tutorial shows the last).</summary>
     public IReadOnlyList<int> RequestedSteps => requested;
-
-    private readonly List<int> requested = new();
 
     /// <inheritdoc />
     protected override void OnCreated()
@@ -144,7 +142,7 @@ public sealed class PanelMainMenu : SimpleBasePopup<PanelMainMenu>
         base.OnActivated();
         if (GameSetup.Instance is { } setup) setup.TimeScale = 1f;
         else Engine.Clock.TimeScale = 1f;
-        onRefresh ??= (_, _) => Refresh();
+        onRefresh ??= HandleRefreshMainMenu;
         onClosePanelStore ??= HandleClosePanelStore;
         onAppPause ??= HandleAppPause;
         pauseSource = Engine;

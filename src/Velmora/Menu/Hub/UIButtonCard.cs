@@ -1,4 +1,3 @@
-using System.Globalization;
 using Velmora.Data.User;
 using Velmora.Engine;
 using Velmora.Engine.UI;

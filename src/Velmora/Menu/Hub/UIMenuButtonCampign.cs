@@ -1,5 +1,4 @@
 using System.Globalization;
-using Velmora.Data.Local;
 using Velmora.Data.User;
 using Velmora.Engine;
 using Velmora.Engine.UI;
