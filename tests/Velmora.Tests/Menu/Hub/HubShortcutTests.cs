@@ -23,11 +23,13 @@ public sealed class HubShortcutTests : IDisposable
         Assert.False(hub.buttonStore!.GameObject.ActiveSelf);
         Assert.False(hub.uiMenuPiggy!.GameObject.ActiveSelf);
         Assert.False(hub.buttonDailyQuest!.GameObject.ActiveSelf);
+        var column = hub.columns[0];
+        Assert.False(column.backing!.Enabled);
 
         _f.StandIn(PanelType.PanelDailyQuest);
         _f.Bus.PostEvent(_f.Bus, EventID.RefreshMainMenu, null);
         Assert.True(hub.buttonDailyQuest.GameObject.ActiveSelf);
-        var column = hub.columns[0];
+        Assert.True(column.backing.Enabled);
         Assert.Equal(-column.top, Slot(hub.buttonDailyQuest).AnchoredPosition.Y);
 
         _f.StandIn(PanelType.PanelStore);
@@ -37,6 +39,7 @@ public sealed class HubShortcutTests : IDisposable
         Assert.Equal(-column.top, Slot(hub.buttonStore).AnchoredPosition.Y);
         Assert.Equal(-column.top - column.slotHeight, Slot(hub.uiMenuPiggy).AnchoredPosition.Y);
         Assert.Equal(-column.top - 2f * column.slotHeight, Slot(hub.buttonDailyQuest).AnchoredPosition.Y);
+        Assert.Equal(column.top + 3f * column.slotHeight + column.bottom, Slot(column).SizeDelta.Y);
 
         _f.Tap(hub.buttonStore);
         Assert.Equal(new[] { nameof(PanelType.PanelStore) }, _f.Open());

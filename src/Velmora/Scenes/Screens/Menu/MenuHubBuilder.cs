@@ -87,10 +87,12 @@ public static class MenuHubBuilder
     private static RectTransform Column(string name, RectTransform root, Vector2 anchor, Vector2 position)
     {
         var column = UIKit.Box(name, root, anchor, position, new Vector2(MenuHubLayout.ColumnWidth, MenuHubLayout.ColumnHeight));
-        UIKit.AddImage(column, UIKit.PanelSprite, MenuHubLayout.ColumnFill);
+        var backing = UIKit.AddImage(column, UIKit.PanelSprite, MenuHubLayout.ColumnFill);
         var pack = column.GameObject.AddComponent<HubColumn>();
         pack.top = 6f;
+        pack.bottom = 2f;
         pack.slotHeight = 98f;
+        pack.backing = backing;
         return column;
     }
 
