@@ -12,7 +12,7 @@ namespace Velmora.Scenes;
 /// gems=&lt;g&gt;</c> from the badge's and the currency bar's texts (n counts the hub's activations in the run, from
 /// 1). Then, when the run has already played a battle (tutorial or normal), it ends the run; else it presses the
 /// hub's Battle button through the pointer, as a person would, once no screen covers it (an open screen gets
-/// the back key first).
+/// the back key first), again each second until the button searches.
 /// </summary>
 public sealed class MenuAutoplay : Behaviour
 {
@@ -112,8 +112,10 @@ public sealed class MenuAutoplay : Behaviour
             _escapeDown = true;
             return;
         }
-        if (GameHooks.TutorialStepShowing.Value?.Invoke() == true) return;
-        _readAt = -1;
+        if (GameHooks.TutorialStepShowing.Value?.Invoke() == true || battle.IsSearching) return;
+        // A press that something covered is made again a moment later; the search, once it runs, stops it.
+        if (Engine.Clock.Time < _backAt) return;
+        _backAt = Engine.Clock.Time + BackKeyEvery;
         _pressAt = ((RectTransform)battle.buttonBattle.Transform).GetScreenRect().Center;
         _pressStep = 0;
         Engine.Input.PointerDrivenByScript = true;
