@@ -21,6 +21,7 @@ public static class VelmoraGame
         engine.Scenes.Register(TestLayerScene.Name, TestLayerScene.Build);
         engine.Scenes.Register(TestUiScene.Name, TestUiScene.Build);
         engine.Scenes.Register(TestSkeletonScene.Name, TestSkeletonScene.Build);
+        engine.Scenes.Register(TestMenuHubScene.Name, TestMenuHubScene.Build);
         engine.Scenes.Register(TestCombatScene.Name, TestCombatScene.Build);
         engine.Scenes.Register(CombatCrowd.SceneName, CombatCrowd.Build);
         engine.Scenes.Register(TestMapScene.Name, TestMapScene.Build);
@@ -28,6 +29,7 @@ public static class VelmoraGame
         engine.Scenes.Register(TestAIBattleScene.Name, TestAIBattleScene.Build);
         engine.Scenes.Register(TestCounterBattleScene.Name, TestCounterBattleScene.Build);
         LevelMaps.Register(engine);
+        MenuAutoplay.Watch(engine);
     }
 
     /// <summary>The scene to open: <paramref name="requested"/> when given, else the start scene when registered, else the layer test scene.</summary>

@@ -76,7 +76,7 @@ public sealed class UserInfoUI : Behaviour
             imageIcon.Sprite = Engine.Assets.LoadSprite(PathConstants.GetRankIcon((RankType)rank));
         }
         var settings = save.SettingRoammingData;
-        var name = settings.IsEditedName && !string.IsNullOrEmpty(settings.UserNameCustome) ? settings.UserNameCustome! : settings.UserName ?? "";
+        var name = (settings.IsEditedName ? settings.UserNameCustome : settings.UserName) ?? "";
         SetName(name);
         RefreshPoint();
         var profile = ServerManager.Instance.PlayerData;
