@@ -70,7 +70,9 @@ public sealed class DeckStandPosition : Behaviour
         }
         else if (data.ItemType == ItemType.Castle && textName != null)
         {
-            textName.Value = local?.UnitName ?? "";
+            // The god's name as the player reads it; the unit name is the model's key ("TrojanHorse").
+            var name = GameLocalize.GetItemName(data);
+            textName.Value = string.IsNullOrEmpty(name) ? local?.UnitName ?? "" : name;
         }
     }
 

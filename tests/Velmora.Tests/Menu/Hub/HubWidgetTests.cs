@@ -135,7 +135,7 @@ public sealed class HubWidgetTests : IDisposable
     }
 
     [Fact]
-    public void The_god_stand_names_the_decks_god_and_hides_level_and_grade_for_the_starting_horse()
+    public void The_god_stand_names_the_decks_god_as_the_player_reads_it_and_hides_level_and_grade_for_the_starting_horse()
     {
         var hub = _f.Build();
         var plate = hub.standPositionCastle!;
@@ -143,7 +143,7 @@ public sealed class HubWidgetTests : IDisposable
         Assert.False(plate.unitLevelUI!.GameObject.ActiveSelf);
         Assert.False(plate.imageGrade!.GameObject.ActiveSelf);
         Assert.False(plate.textMana!.Transform.Parent!.GameObject.ActiveSelf);
-        Assert.Equal(AllDataLocal.Instance.GetUnitData(plate.Data)!.UnitName, plate.textName!.Value);
+        Assert.Equal("Trojan Horse", plate.textName!.Value);
 
         _f.Data.UnitRoamingData.GetDeckSelected().CastleSelected = (int)CastleType.Athena;
         _f.Bus.PostEvent(_f.Bus, EventID.RefreshMainMenu, null);
