@@ -47,6 +47,7 @@ internal static class Program
             PlatformGameServices.Instance.CloudFolder = options.CloudDir;
             BuildSettings.FilePath = options.BuildSettingsPath;
             VelmoraGame.RegisterScenes(engine);
+            if (options.TraceScenes) engine.Scenes.SceneLoaded += (loaded, _) => Console.WriteLine("scene " + loaded.Name);
             var scene = VelmoraGame.ChooseStartScene(engine, options.Scene);
             if (!engine.Scenes.IsRegistered(scene))
             {

@@ -27,7 +27,7 @@ public sealed record LaunchOptions
     /// <summary>The one-line usage printed with every refused command line.</summary>
     public const string Usage =
         "usage: Velmora.Desktop [--data-dir DIR] [--cloud-dir DIR] [--headless] [--frames N] [--screenshot FILE] " +
-        "[--seed N] [--build-settings FILE] [--scene NAME] [--fps-log] [--autoplay] [--help]";
+        "[--seed N] [--build-settings FILE] [--scene NAME] [--fps-log] [--autoplay] [--trace-scenes] [--help]";
 
     /// <summary>The help printed by <c>--help</c>: the usage and one line per option.</summary>
     public const string HelpText =
@@ -42,6 +42,7 @@ public sealed record LaunchOptions
         "  --scene NAME          open this registered scene instead of the start scene (e.g. Test/Layer)\n" +
         "  --fps-log             print the average and the slowest second's drawn frames when the window closes (window only)\n" +
         "  --autoplay            a scripted player plays the test battles through the pointer (e.g. Test/Battle)\n" +
+        "  --trace-scenes        print \"scene NAME\" each time a scene has loaded\n" +
         "  --help                print this help";
 
     /// <summary>The persistent data folder, absolute.</summary>
@@ -73,6 +74,9 @@ public sealed record LaunchOptions
 
     /// <summary>A scripted player plays the test battles.</summary>
     public bool Autoplay { get; init; }
+
+    /// <summary>Print one line as each scene has loaded.</summary>
+    public bool TraceScenes { get; init; }
 
     /// <summary>Print the help and exit.</summary>
     public bool ShowHelp { get; init; }
@@ -138,6 +142,7 @@ public sealed record LaunchOptions
                     "--help" => options with { ShowHelp = true },
                     "--fps-log" => options with { FpsLog = true },
                     "--autoplay" => options with { Autoplay = true },
+                    "--trace-scenes" => options with { TraceScenes = true },
                     _ => options with { Headless = true },
                 };
                 continue;
@@ -192,7 +197,7 @@ public sealed record LaunchOptions
     {
         switch (name)
         {
-            case "--help" or "--headless" or "--fps-log" or "--autoplay":
+            case "--help" or "--headless" or "--fps-log" or "--autoplay" or "--trace-scenes":
                 takesValue = false;
                 return true;
             case "--data-dir" or "--cloud-dir" or "--frames" or "--screenshot" or "--seed" or "--build-settings" or "--scene":

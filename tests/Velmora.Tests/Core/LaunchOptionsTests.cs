@@ -38,8 +38,20 @@ public class LaunchOptionsTests
         Assert.True(LaunchOptions.TryParse(Split("--scene Test/Battle --autoplay --frames 1800"), out var options, out var error), error);
 
         Assert.True(options.Autoplay);
+        Assert.False(options.TraceScenes);
         Assert.Equal("Test/Battle", options.Scene);
         Assert.Equal(1800, options.FramesToRun);
+    }
+
+    [Fact]
+    public void The_scene_trace_is_asked_for_by_its_switch_alone()
+    {
+        Assert.True(LaunchOptions.TryParse(Split("--trace-scenes --data-dir /d"), out var options, out var error), error);
+
+        Assert.True(options.TraceScenes);
+        Assert.False(options.Autoplay);
+        Assert.False(LaunchOptions.TryParse(Split("--trace-scenes=on"), out _, out error));
+        Assert.Equal("--trace-scenes takes no value", error);
     }
 
     [Theory]
@@ -100,7 +112,7 @@ public class LaunchOptionsTests
     public void The_usage_line_names_every_option()
     {
         Assert.StartsWith("usage: ", LaunchOptions.Usage);
-        foreach (var option in new[] { "--data-dir", "--cloud-dir", "--headless", "--frames", "--screenshot", "--seed", "--build-settings", "--scene", "--help" })
+        foreach (var option in new[] { "--data-dir", "--cloud-dir", "--headless", "--frames", "--screenshot", "--seed", "--build-settings", "--scene", "--fps-log", "--autoplay", "--trace-scenes", "--help" })
         {
             Assert.Contains(option, LaunchOptions.Usage);
             Assert.Contains("\n  " + option, LaunchOptions.HelpText);

@@ -1,4 +1,6 @@
 using System.Globalization;
+using System.Text.Json.Nodes;
+using Velmora.Data.User;
 using Velmora.Scenes.Screens.Battle;
 
 namespace Velmora.Tests.Desktop;
@@ -63,5 +65,39 @@ public sealed class EndToEndTests : IDisposable
             cast = session.WaitForLine(l => l.StartsWith("skill cast ", StringComparison.Ordinal), 1.5);
         }
         Assert.True(cast != null, "No castle skill was fired by its button.\n" + string.Join('\n', session.Lines) + session.Errors);
+    }
+
+    // The hub's Battle button, in the middle of the bottom strip as the hub lays it out on the reference screen.
+    private const float BattleX = 640f, BattleY = 660f;
+
+    [Fact]
+    public void On_a_save_past_the_tutorial_a_click_on_the_hubs_battle_button_loads_the_battle_and_closing_the_window_exits_with_the_save_written()
+    {
+        Assert.True(XSession.Find("Xvfb") != null && XSession.Find("xdotool") != null,
+            "Xvfb and xdotool are needed to drive the window (.ci/run installs them).");
+        var data = Path.Combine(_root, "data");
+        Directory.CreateDirectory(data);
+        var save = Path.Combine(data, BaseRoamingData.FileName);
+        File.WriteAllText(save, "{\"011\":{\"08\":true}}");
+        using var session = XSession.Start();
+        session.Launch(new[] { "--trace-scenes", "--seed", "5", "--data-dir", data });
+        Assert.True(session.WaitForLine(l => l == "scene " + Velmora.Scenes.MenuScene.Name, 60) != null,
+            "The start-up did not open the menu.\n" + string.Join('\n', session.Lines) + session.Errors);
+
+        // The loading overlay lifts and the hub slides in first; the search then runs for a few seconds.
+        string? battle = null;
+        for (var attempt = 0; attempt < 12 && battle == null; attempt++)
+        {
+            session.Click(BattleX, BattleY);
+            battle = session.WaitForLine(l => l == "scene " + Velmora.Scenes.BattleScene.Name, 14);
+        }
+        Assert.True(battle != null, "The Battle button did not load the battle.\n" + string.Join('\n', session.Lines) + session.Errors);
+
+        session.CloseWindow();
+        Assert.Equal(0, session.WaitForExit(60));
+        // The press counted one use of every card of the deck, which only the save can have kept.
+        var units = JsonNode.Parse(File.ReadAllText(save))!["06"]!["00"]!.AsArray();
+        Assert.Contains(units, unit => unit!["05"]?.GetValue<int>() == 1);
+        Assert.True(JsonNode.Parse(File.ReadAllText(save))!["011"]!["08"]!.GetValue<bool>());
     }
 }

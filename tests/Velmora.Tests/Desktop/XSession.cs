@@ -152,6 +152,13 @@ internal sealed class XSession : IDisposable
         Release();
     }
 
+    /// <summary>Asks the program's window to close, as its title bar's close button would.</summary>
+    public void CloseWindow()
+    {
+        if (_window == null) throw new InvalidOperationException("No window is open.");
+        Assert.True(XWindowClose.Request(_display, ulong.Parse(_window, CultureInfo.InvariantCulture)), "The X display could not be opened.");
+    }
+
     /// <summary>Waits for the program to exit on its own; its exit code.</summary>
     public int WaitForExit(double seconds)
     {
