@@ -29,7 +29,6 @@ public class VelmoraGameTests
 
     [Theory]
     [InlineData("MenuScene")]
-    [InlineData("TutorialBattleScene")]
     public void A_scene_still_to_come_shows_its_name_centred_within_its_box(string name)
     {
         var engine = new Engine.Engine(seed: 1);
