@@ -23,6 +23,9 @@ public static class TutorialFigures
         Leaf = "Tutorial/Guide/laurel", Staff = "Tutorial/Guide/staff", Orb = "Tutorial/Guide/orb", Eye = "Tutorial/Guide/eye",
         Finger = "Tutorial/Hand/finger", Palm = "Tutorial/Hand/palm", Cuff = "Tutorial/Hand/cuff";
 
+    /// <summary>A white ring: the hand's tap, the drop mark and the reward marker.</summary>
+    public const string Ring = "Tutorial/Ring";
+
     private static readonly Color Skin = new(0.97f, 0.82f, 0.66f);
 
     /// <summary>Registers the figures' sprites with the running engine (once per library).</summary>
@@ -41,6 +44,7 @@ public static class TutorialFigures
         sprites.Register(Finger, SpriteShape.RoundedRectangle, Skin, "");
         sprites.Register(Palm, SpriteShape.RoundedRectangle, Skin, "");
         sprites.Register(Cuff, SpriteShape.RoundedRectangle, new Color(0.24f, 0.42f, 0.82f), "");
+        sprites.Register(Ring, new Sprite(Ring, SpriteShape.Circle, Color.Clear, Color.White, "", Color.White));
     }
 
     /// <summary>A view of the guide under <paramref name="parent"/> at <paramref name="offset"/> from its centre, ready to play.</summary>
@@ -94,7 +98,7 @@ public static class TutorialFigures
     {
         var data = new SkeletonData();
         data.AddBone("hand", null, "", Vector2.One, Vector2.Zero, rotation: 18f);
-        data.AddBone("tap", "hand", UIKit.BorderSprite, new Vector2(44f, 44f), Vector2.Zero, color: new Color(1f, 1f, 1f, 0f));
+        data.AddBone("tap", "hand", Ring, new Vector2(44f, 44f), Vector2.Zero, color: new Color(1f, 1f, 1f, 0f));
         data.AddBone("finger", "hand", Finger, new Vector2(17f, 46f), Vector2.Zero, pivot: new Vector2(0.5f, 1f));
         data.AddBone("palm", "hand", Palm, new Vector2(46f, 50f), new Vector2(6f, -36f), pivot: new Vector2(0.5f, 1f));
         data.AddBone("thumb", "palm", Finger, new Vector2(14f, 28f), new Vector2(-22f, -14f), rotation: 35f, pivot: new Vector2(0.5f, 1f));

@@ -28,26 +28,33 @@ public static class UITutorialBuilder
     public const string TermSkip = "ui/tutorial_skip", TermGotIt = "ui/tutorial_got_it";
 
     /// <summary>The dim's colour.</summary>
-    public static readonly Color DimColor = new(0.02f, 0.03f, 0.07f, 0.66f);
+    public static readonly Color DimColor = new(0.02f, 0.03f, 0.07f, 0.72f);
 
     /// <summary>The bubble's size, the guide's offset beside it (its side follows the step) and the text's inset.</summary>
     public static readonly Vector2 BubbleSize = new(460f, 112f), GuideOffset = new(-310f, -20f), TextInset = new(22f, 12f);
 
-    /// <summary>The lit area of the hand's steps and of the mana step (centres from the screen's centre).</summary>
-    public static readonly Vector2 HandHoleSize = new(720f, 156f), ManaHoleSize = new(724f, 52f);
+    /// <summary>The lit area of the hand's steps and of the mana step, and their centres from the screen's centre.</summary>
+    public static readonly Vector2 HandHoleSize = new(720f, 156f), ManaHoleSize = new(724f, 52f),
+        HandHoleCentre = new(0f, -360f + BattleHudLayout.CardRowY), ManaHoleCentre = new(0f, -360f + BattleHudLayout.ManaBarOffset.Y);
 
     /// <summary>The highlight of the steps placed on a control, and the ring drawn inside it.</summary>
     public static readonly Vector2 HighlightSize = new(140f, 140f), RingSize = new(128f, 128f);
 
-    /// <summary>Where the hand points from the ring's centre, step 1's button sits under its bubble, the skip button sits.</summary>
-    public static readonly Vector2 PointerOffset = new(40f, -48f), GotItOffset = new(-180f, 28f), SkipOffset = new(0f, -150f);
+    /// <summary>How far from the ring's centre the placed steps' fingertip rests.</summary>
+    public const float PointerReach = 46f;
+
+    /// <summary>Where the hand first points from the ring's centre, step 1's button sits under its bubble, the skip button sits.</summary>
+    public static readonly Vector2 PointerOffset = new(40f, -48f), GotItOffset = new(-180f, -40f), SkipOffset = new(0f, -150f);
 
     /// <summary>The sizes of the small buttons, the hint's card and step 9's reward marker.</summary>
     public static readonly Vector2 SmallButtonSize = new(170f, 48f), HintSize = new(300f, 220f), MarkerSize = new(96f, 96f);
 
     /// <summary>Where step 0's hand starts (over the first card) and ends (on the middle lane), from the screen's centre.</summary>
     public static readonly Vector2 Step0Start = new((0 - 2.5f) * BattleHudLayout.CardPitch, -360f + BattleHudLayout.CardRowY),
-        Step0End = new(-260f, 0f);
+        Step0End = new(-220f, -70f);
+
+    /// <summary>The ring marking where step 0's hand drops the card.</summary>
+    public static readonly Vector2 DropMarkSize = new(84f, 84f);
 
     /// <summary>Seconds of one pass of step 0's hand.</summary>
     public const float Step0Pass = 1.4f;
@@ -110,7 +117,7 @@ public static class UITutorialBuilder
         info.GameObject.SetActive(false);
 
         var marker = UIKit.Centered("Step 9 Reward", root, MarkerSize);
-        UIKit.AddImage(marker, UIKit.BorderSprite, UIKit.Accent);
+        UIKit.AddImage(marker, TutorialFigures.Ring, UIKit.Accent);
         Pulse(marker.GameObject);
         marker.GameObject.SetActive(false);
 
@@ -156,7 +163,7 @@ public static class UITutorialBuilder
             case 2:
             {
                 var rt = UIKit.Stretch(name, parent);
-                var hole = UIKit.Box("Hole", rt, new Vector2(0.5f, 0f), new Vector2(0f, BattleHudLayout.CardRowY), HandHoleSize);
+                var hole = UIKit.Centered("Hole", rt, HandHoleSize, HandHoleCentre);
                 var view = rt.GameObject.AddComponent<UITutorialStep>();
                 if (index == 0) HandPass(rt);
                 else TapHand(rt, Step0Start + new Vector2(BattleHudLayout.CardPitch, 0f));
@@ -166,7 +173,7 @@ public static class UITutorialBuilder
             case 1:
             {
                 var rt = UIKit.Stretch(name, parent);
-                var hole = UIKit.Box("Hole", rt, new Vector2(0.5f, 0f), BattleHudLayout.ManaBarOffset, ManaHoleSize);
+                var hole = UIKit.Centered("Hole", rt, ManaHoleSize, ManaHoleCentre);
                 var view = rt.GameObject.AddComponent<UITutorialStep>();
                 var button = UIKit.CreateButton("Button Step 1", rt, SmallButtonSize, GotItOffset, GameLocalize.GetText(TermGotIt), UIKit.Confirm);
                 view.Objects.Add(button.GameObject);
@@ -191,7 +198,8 @@ public static class UITutorialBuilder
                 var ring = UIKit.Centered("Ring", rt, RingSize);
                 UIKit.AddImage(ring, UIKit.BorderSprite, UIKit.Accent);
                 Pulse(ring.GameObject);
-                TapHand(rt, PointerOffset);
+                var hand = TapHand(rt, PointerOffset);
+                hand.GameObject.AddComponent(new TutorialPointer { target = rt, reach = PointerReach });
                 var view = rt.GameObject.AddComponent(new UITutorialStep { buttonClick = button });
                 rt.GameObject.SetActive(false);
                 return (view, rt);
@@ -204,6 +212,9 @@ public static class UITutorialBuilder
     {
         var start = UIKit.Centered("Pos Start", view, Vector2.Zero, Step0Start);
         var end = UIKit.Centered("Pos End", view, Vector2.Zero, Step0End);
+        var drop = UIKit.Centered("Drop Mark", view, DropMarkSize, Step0End);
+        UIKit.AddImage(drop, TutorialFigures.Ring, new Color(1f, 1f, 1f, 0.85f));
+        Pulse(drop.GameObject);
         var hand = TutorialFigures.Hand(view, "Hand", Step0Start);
         var step0 = view.GameObject.AddComponent(new TutorialStep0
         {
@@ -216,7 +227,7 @@ public static class UITutorialBuilder
     }
 
     // A hand that keeps tapping where it stands.
-    private static void TapHand(RectTransform parent, Vector2 at)
+    private static Engine.Animation2D.SkeletonGraphic TapHand(RectTransform parent, Vector2 at)
     {
         var hand = TutorialFigures.Hand(parent, "Hand", at);
         hand.GameObject.AddComponent(new UISkeleton
@@ -227,6 +238,7 @@ public static class UITutorialBuilder
             minRandom = 0.9f,
             maxRandom = 0.9f,
         });
+        return hand;
     }
 
     private static void Pulse(GameObject go)
