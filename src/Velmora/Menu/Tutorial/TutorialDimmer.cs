@@ -8,7 +8,8 @@ namespace Velmora.Menu.Tutorial;
 /// The tutorial's dim: four dark strips laid around the shown step's hole (the control the step points at),
 /// so the screen darkens everywhere but there. It follows the hole every frame, so a step view that moves
 /// (repositioned, dragged along a path) keeps its control lit; a step without a hole dims the whole screen and
-/// no step shown dims nothing. The strips only draw: the tutorial's own blocker takes the pointer.
+/// no step shown dims nothing. The strips take the pointer, so while a step shows only the lit control (and
+/// what the step puts over the dim) can be reached.
 /// </summary>
 public sealed class TutorialDimmer : Behaviour
 {

@@ -9,6 +9,7 @@ using Velmora.Engine.Animation2D;
 using Velmora.Engine.UI;
 using Velmora.GamePlay;
 using Velmora.GamePlay.Battle.Hud;
+using Velmora.GamePlay.Unit;
 using Velmora.Menu.Hub;
 using Velmora.UI;
 
@@ -290,10 +291,15 @@ public sealed class UITutorial : SceneSingleton<UITutorial>, ITutorialOverlay
         {
             case 3:
                 SkillButton()?.OnClick.Invoke();
-                // The god's power clears the field for the lesson; units still entering are spared.
+                // The god's power clears the field for the lesson; units still entering are spared. A unit
+                // dies only through a hit, so the emptied health is followed by a hit of nothing: without it
+                // the unit would fight on at 0 health until something touched it.
                 if (BattleManager.Instance is { } driver)
                     foreach (var unit in driver.UnitAI)
+                    {
                         unit.Health = 0f;
+                        if (!unit.IsDead) unit.TakeDamage(0f, DamageType.Physic, AttackType.Skill, null, unit);
+                    }
                 break;
             case 4:
                 Press(TutorialTarget.ChestSlot0);

@@ -148,7 +148,8 @@ public static class UITutorialBuilder
     private static RectTransform Strip(RectTransform parent, string name)
     {
         var strip = UIKit.Stretch(name, parent);
-        UIKit.AddImage(strip, UIKit.PlainSprite, DimColor);
+        // The dim also takes the pointer: while a step shows only its lit control can be reached.
+        UIKit.AddImage(strip, UIKit.PlainSprite, DimColor, raycastTarget: true);
         strip.GameObject.SetActive(false);
         return strip;
     }
