@@ -191,6 +191,23 @@ public sealed class TutorialBattleTests : IDisposable
         }
     }
 
+    [Fact]
+    public void A_later_wave_entry_of_no_time_comes_in_the_same_frame_as_the_one_before_it()
+    {
+        Load(opponent: false);
+        var wave = BaseData.Instance.TutorialData!.unitEnemyStep3;
+        wave[1].time = 0f;
+        PlayToStep3();
+        var frame = _engine.Clock.FrameCount;
+
+        Tutorial.Steps[3].buttonClick!.OnClick.Invoke();
+
+        var now = _spawns.Where(s => s.Frame == frame && s.Team == TeamType.Enemy).Select(s => (s.Card, s.Lane)).ToList();
+        Assert.Contains((wave[0].cardType, wave[0].lanetype), now);
+        Assert.Contains((wave[1].cardType, wave[1].lanetype), now);
+        Assert.DoesNotContain((wave[2].cardType, wave[2].lanetype), now);
+    }
+
     [Theory]
     [InlineData(false, false)]
     [InlineData(true, true)]
