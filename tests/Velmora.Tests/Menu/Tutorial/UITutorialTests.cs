@@ -171,6 +171,21 @@ public sealed class UITutorialTests : IDisposable
         Assert.Empty(_pressed);
     }
 
+    [Fact]
+    public void The_trophy_road_step_marks_the_reward_bubble_and_the_mark_goes_with_the_step()
+    {
+        RegisterAll();
+        Register(TutorialTarget.RewardBubble, new Vector2(1000f, 120f));
+        Load(9);
+        var marker = (RectTransform)_tutorial.goStep9Reward!.Transform;
+
+        Assert.True(marker.GameObject.ActiveInHierarchy);
+        Assert.Equal(new Vector2(1000f, 120f), marker.GetScreenRect().Center);
+        _tutorial.Steps[9].buttonClick!.OnClick.Invoke();
+        Assert.False(marker.GameObject.ActiveInHierarchy);
+        Assert.Equal(new[] { TutorialTarget.RankArea }, _pressed);
+    }
+
     [Theory]
     [InlineData(12)]
     [InlineData(4)]

@@ -116,7 +116,8 @@ public static class UITutorialBuilder
         var guide = TutorialFigures.Guide(info, GuideOffset);
         info.GameObject.SetActive(false);
 
-        var marker = UIKit.Centered("Step 9 Reward", root, MarkerSize);
+        // On step 9's view, so it goes with the step.
+        var marker = UIKit.Centered("Step 9 Reward", steps[9].Transform, MarkerSize);
         UIKit.AddImage(marker, TutorialFigures.Ring, UIKit.Accent);
         Pulse(marker.GameObject);
         marker.GameObject.SetActive(false);
