@@ -43,7 +43,7 @@ public sealed class PopupTutorialEnd : BasePopup<PopupTutorialEnd>
         loading = false;
         UITutorial.Instance?.CompleteTutorialFirstBattle();
         if (objectText != null) objectText.Transform.LocalScale = Vector3.Zero;
-        StartSequence(Show());
+        StartSequence(PlayTitle());
     }
 
     /// <inheritdoc />
@@ -53,7 +53,7 @@ public sealed class PopupTutorialEnd : BasePopup<PopupTutorialEnd>
         if (ParticalCurrency.Instance is { } particles) particles.CanShowEffecr = true;
     }
 
-    private IEnumerator Show()
+    private IEnumerator PlayTitle()
     {
         if (objectText != null)
         {

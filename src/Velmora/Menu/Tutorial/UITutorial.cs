@@ -27,7 +27,7 @@ namespace Velmora.Menu.Tutorial;
 /// <para>While active it provides <see cref="TutorialHooks.Overlay"/>, <see cref="TutorialHooks.SkipTutorial"/>
 /// and <see cref="GameHooks.TutorialStepShowing"/>.</para>
 /// </summary>
-public sealed class UITutorial : SceneSingleton<UITutorial>, ITutorialOverlay
+public sealed partial class UITutorial : SceneSingleton<UITutorial>, ITutorialOverlay
 {
     /// <summary>The first step of the menu, the last step, and the step of the drag demonstration.</summary>
     public const int FirstMenuStep = 4, LastStep = 12, StepDragGod = 12;
@@ -450,117 +450,6 @@ public sealed class UITutorial : SceneSingleton<UITutorial>, ITutorialOverlay
     {
         var data = UserData;
         if (data.StepOpenChest && !data.StepClickCard) LoadStep(6, false, 0f);
-    }
-
-    /// <summary>Starts step 12's drag demonstration from the god card at <paramref name="positionCardGod"/> to the castle stand.</summary>
-    public void SetEffectStep12(Vector2 positionCardGod)
-    {
-        Step12PosStart = positionCardGod;
-        var stand = TutorialTargets.Get(TutorialTarget.CastleStand);
-        if (stand == null) Log.Warning("[Tutorial] No castle stand to drag the god to");
-        Step12PosEnd = stand?.ScreenPoint() ?? positionCardGod;
-        StartDragLoop();
-    }
-
-    private UITutorialStep? Step12 => Steps.Count > StepDragGod ? Steps[StepDragGod] : null;
-
-    private void StartDragLoop()
-    {
-        var view = Step12;
-        if (view == null || !view.GameObject.ActiveInHierarchy) return;
-        view.SetPosition(Step12PosStart);
-        stepDragGodAnimation?.AnimationState?.SetAnimation(0, HandPress, false);
-    }
-
-    private void HandleHandComplete(SkeletonTrackEntry entry)
-    {
-        var view = Step12;
-        if (view == null || !view.GameObject.ActiveInHierarchy) return;
-        switch (entry.Animation.Name)
-        {
-            case HandPress:
-                stepDragGodAnimation?.AnimationState?.SetAnimation(0, HandHold, false);
-                break;
-            case HandHold:
-                StartSequence(DragGod(view));
-                break;
-            case HandDrop:
-                StartDragLoop();
-                break;
-        }
-    }
-
-    private IEnumerator DragGod(UITutorialStep view)
-    {
-        var elapsed = 0f;
-        while (elapsed < DragGodSeconds)
-        {
-            if (!view.GameObject.ActiveInHierarchy) yield break;
-            var t = Math.Clamp(elapsed / DragGodSeconds, 0f, 1f);
-            view.SetPosition(Step12PosStart + (Step12PosEnd - Step12PosStart) * t);
-            elapsed += Engine.Clock.DeltaTime;
-            yield return null;
-        }
-        if (!view.GameObject.ActiveInHierarchy) yield break;
-        view.SetPosition(Step12PosEnd);
-        stepDragGodAnimation?.AnimationState?.SetAnimation(0, HandDrop, false);
-    }
-
-    /// <summary>The god was not needed on the stand: the castle step counts as done and the blocker comes down.</summary>
-    public void SkipStep12()
-    {
-        UserData.StepClickCastle = true;
-        goCanClick?.SetActive(false);
-    }
-
-    /// <summary>
-    /// Marks the whole tutorial done and hides its steps; with <paramref name="canAddReward"/> it also grants the
-    /// finish rewards and a card (the developer panel's skip). A cloud copy calls it without rewards.
-    /// </summary>
-    public void SkipTutorial(bool canAddReward)
-    {
-        var data = UserData;
-        data.StepFirstBattle = true;
-        data.StepOpenChest = true;
-        data.StepClickCard = true;
-        data.StepClickProgression = true;
-        data.StepClickCastle = true;
-        data.StepClickProgressionGod = true;
-        data.StepClickBattlePass = true;
-        HideAllStep(false, null);
-        if (canAddReward)
-        {
-            DataUtility.AddData(LocalData?.GetItemRewardFinishTutorial(), SourceSkip, true);
-            DataUtility.AddData(new BaseItem(SkipCard), SourceSkip, true);
-        }
-        buttonSkipTutorial?.GameObject.SetActive(false);
-    }
-
-    /// <summary>Lets step 1's button be taken again.</summary>
-    public void CleanData() => CanClickButton1 = true;
-
-    /// <summary>
-    /// The end of the tutorial battle: 150 cups, a silver chest in the first empty slot, the finish rewards (without
-    /// the flying coins), the first battle marked done and the document saved with its cloud copy. It pays only
-    /// while the first battle is not marked done, so the skip button, the end popup, a cloud copy or the
-    /// developer skip before it leave nothing to pay twice.
-    /// </summary>
-    public void CompleteTutorialFirstBattle()
-    {
-        var data = UserData;
-        if (data.StepFirstBattle)
-        {
-            Log.Info("[Tutorial] The first battle is already done; nothing more to pay");
-            return;
-        }
-        var save = BaseRoamingData.Instance;
-        save.ProgressionRoamingData.AddCup(FirstBattleCups);
-        save.ChestRoamingData.AddChest(ChestType.silver_chest);
-        if (ParticalCurrency.Instance is { } particles) particles.CanShowEffecr = false;
-        DataUtility.AddData(LocalData?.GetItemRewardFinishTutorial(), SourceFirstBattle, true);
-        data.StepFirstBattle = true;
-        save.ChestRoamingData.SaveData(true);
-        GameAnalytics.Instance.AddChest(FirstBattleChestType, SourceChestReport);
     }
 
     private void HandleClickStep1()
