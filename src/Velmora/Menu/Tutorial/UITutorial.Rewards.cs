@@ -1,10 +1,7 @@
-using System.Collections;
-using System.Numerics;
 using Velmora.Data;
 using Velmora.Data.Local;
 using Velmora.Data.User;
 using Velmora.Engine;
-using Velmora.Engine.Animation2D;
 using Velmora.UI;
 
 namespace Velmora.Menu.Tutorial;
