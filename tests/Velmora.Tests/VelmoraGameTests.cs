@@ -27,21 +27,6 @@ public class VelmoraGameTests
             Assert.True(engine.Scenes.IsRegistered(name), name + " is not registered");
     }
 
-    [Theory]
-    [InlineData("TutorialBattleScene")]
-    public void A_scene_still_to_come_shows_its_name_centred_within_its_box(string name)
-    {
-        var engine = new Engine.Engine(seed: 1);
-        VelmoraGame.RegisterScenes(engine);
-        engine.Scenes.LoadScene(name);
-        new HeadlessHost(engine).RunFrames(1);
-
-        var caption = engine.FindObject("Caption")!.GetComponent<Velmora.Engine.UI.Text>()!;
-        Assert.Equal(name, caption.Value);
-        Assert.True(caption.PreferredWidth <= caption.RectTransform.Rect.Width, "the caption overflows its box");
-        Assert.NotNull(engine.FindObject("Backdrop"));
-    }
-
     [Fact]
     public void The_layer_test_scene_builds_the_named_ground_and_field_roots()
     {

@@ -94,7 +94,13 @@ public static class BattleScene
     };
 
     /// <summary>Builds the scene's objects; registered as the scene's builder.</summary>
-    public static void Build(Scene scene)
+    public static void Build(Scene scene) => Build(() => new GameObject(TutorialName).AddComponent<TutorialLayer>());
+
+    /// <summary>
+    /// Builds the battle with <paramref name="buildTutorial"/> making its tutorial object, in that object's place
+    /// in the order (the tutorial battle builds its overlay there).
+    /// </summary>
+    public static void Build(Action buildTutorial)
     {
         var engine = Engine.Engine.Current ?? throw new InvalidOperationException("Scenes are built inside a running engine.");
         var autoStart = AutoStartScene;
@@ -111,7 +117,7 @@ public static class BattleScene
         var texts = new GameObject(TextsName);
         texts.AddComponent(new HUDTextManager { textManager = texts.AddComponent<FloatingTextManager>() });
         ScreenTemplates.BuildStack();
-        new GameObject(TutorialName).AddComponent<TutorialLayer>();
+        buildTutorial();
         BattleHudBuilder.Build();
         if (opponent) BuildOpponent(atSaveRank);
         BuildDriver(autoStart);

@@ -64,7 +64,8 @@ public sealed class StartUpSequenceTests : IDisposable
         var marks = Watch(run, 320);
 
         Assert.Equal(1, marks.Clear);
-        Assert.Equal(1, marks.StartGameCalls);
+        // The surviving battle-start handler hears the start after the clear; the tutorial battle starts one of its own.
+        Assert.Equal(firstBattleDone ? 1 : 2, marks.StartGameCalls);
         Assert.Equal(marks.Clear + 1, marks.Refresh);
         Assert.Equal(marks.Clear + 2, run.FrameOf(SyncFalse));
         Assert.Equal(marks.Clear + 3 + waitFrames, marks.Request);

@@ -51,6 +51,7 @@ public static class ScreenTemplates
         (PanelType.PopupVictory, PopupVictoryBuilder.Build),
         (PanelType.PopupDefeat, PopupDefeatBuilder.Build),
         (PanelType.PopupDraw, PopupDrawBuilder.Build),
+        (PanelType.PopupTutorialEnd, PopupTutorialEndBuilder.Build),
     };
 
     /// <summary>Registers every screen of the game with <paramref name="assets"/> (again is harmless: the same builders replace themselves).</summary>

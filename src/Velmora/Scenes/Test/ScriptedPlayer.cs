@@ -4,6 +4,7 @@ using Velmora.Engine.UI;
 using Velmora.GamePlay;
 using Velmora.GamePlay.Battle.Hud;
 using Velmora.GamePlay.Unit;
+using Velmora.Menu.Tutorial;
 using Velmora.UI;
 
 namespace Velmora.Scenes;
@@ -15,6 +16,9 @@ namespace Velmora.Scenes;
 /// else, with an empty hand, presses the draw button; early on it sends one emoji. Once a result popup shows its
 /// menu button, it presses that. While it plays, the window's real mouse is not read. Its choices draw from the
 /// game's one random stream, so a seed replays the same battle.
+/// <para>In the tutorial battle it follows the steps once each has been read for a moment: it drops a card when
+/// step 0 or 2 asks for one, taps step 1's button and step 3's highlight, and otherwise waits while a step shows.
+/// With <see cref="PressSkip"/> it presses the tutorial's skip button instead, as soon as it shows.</para>
 /// </summary>
 public sealed class ScriptedPlayer : Behaviour
 {
@@ -33,6 +37,9 @@ public sealed class ScriptedPlayer : Behaviour
     /// <summary>How far in front of the player's spawn point a card is dropped, at least and at most.</summary>
     public const float DropMin = 1f, DropMax = 6f;
 
+    /// <summary>Seconds of game time a tutorial step is left to be read before the script answers it.</summary>
+    public const float ReadStep = 1f;
+
     private readonly List<Vector2> _path = new();
     private readonly List<bool> _held = new();
     private readonly List<CardUI> _affordable = new();
@@ -40,6 +47,10 @@ public sealed class ScriptedPlayer : Behaviour
     private double _thinkAt;
     private double _popupSeenAt = -1;
     private bool _emojiSent;
+    private double _stepSeenAt = -1;
+
+    /// <summary>Press the tutorial battle's skip button as soon as it shows, instead of waiting for the steps.</summary>
+    public bool PressSkip { get; set; }
 
     /// <summary>Cards the script has dragged toward a lane.</summary>
     public int Drags { get; private set; }
@@ -74,6 +85,7 @@ public sealed class ScriptedPlayer : Behaviour
         if (TryMenuButton()) return;
         var driver = BattleManager.Instance;
         var hud = BattleUI.Instance;
+        if (TryTutorial(hud, driver)) return;
         if (driver == null || hud == null || !driver.isPlaying || !driver.Started) return;
         if (Engine.Clock.Time < _thinkAt) return;
         _thinkAt = Engine.Clock.Time + MathUtility.Random(MinThink, MaxThink);
@@ -81,6 +93,43 @@ public sealed class ScriptedPlayer : Behaviour
         if (TrySkill(hud)) return;
         if (TryCard(hud, driver)) return;
         TryDraw(hud);
+    }
+
+    // The tutorial battle's steps (and its skip button when asked to press it); true while a step holds the play.
+    private bool TryTutorial(BattleUI? hud, BattleManager? driver)
+    {
+        var tutorial = UITutorial.IsValidInstance ? UITutorial.Instance : null;
+        if (tutorial == null || driver == null || hud == null) return false;
+        if (PressSkip && tutorial.buttonSkipTutorial is { } skip && skip.GameObject.ActiveInHierarchy && skip.Interactable)
+        {
+            Click(Centre(skip.GameObject));
+            return true;
+        }
+        if (!tutorial.IsShowAnyStep())
+        {
+            _stepSeenAt = -1;
+            return false;
+        }
+        if (!tutorial.CanClickButton) return true;
+        if (_stepSeenAt < 0) _stepSeenAt = Engine.Clock.Time;
+        if (Engine.Clock.Time - _stepSeenAt < ReadStep) return true;
+        var step = tutorial.IndexStep;
+        switch (step)
+        {
+            case 0:
+            case 2:
+                if (TryCard(hud, driver)) _stepSeenAt = -1;
+                break;
+            case 1:
+                if (tutorial.buttonStep1 is { } ok && ok.GameObject.ActiveInHierarchy) Click(Centre(ok.GameObject));
+                _stepSeenAt = -1;
+                break;
+            case 3:
+                if (tutorial.Steps[3].buttonClick is { } highlight && highlight.GameObject.ActiveInHierarchy) Click(Centre(highlight.GameObject));
+                _stepSeenAt = -1;
+                break;
+        }
+        return true;
     }
 
     // The result popup's menu button, once it shows and has been read for a moment.

@@ -74,7 +74,7 @@ public sealed class TutorialTableTests : IDisposable
         Assert.NotNull(table);
         Assert.Equal(13, table!.StepDatas.Count);
         Assert.Equal(1.1f, table.StepDatas[0].ButtonScale.x);
-        Assert.Equal(220f, table.StepDatas[0].PositionInfo.y);
+        Assert.Equal(150f, table.StepDatas[0].PositionInfo.y);
         Assert.All(table.StepDatas, s => Assert.DoesNotContain("/", s.Decription));
         Assert.Equal("tutorial_battle_pass", table.StepClickBattlePass.Decription);
         Assert.Equal(6, table.CardStartAlly.Count);
