@@ -93,8 +93,18 @@ public static class BattleScene
         new TutorialCardData { cardType = CardType.Warrior, lanetype = LaneType.MID, time = 3f },
     };
 
-    /// <summary>Builds the scene's objects; registered as the scene's builder.</summary>
-    public static void Build(Scene scene) => Build(() => new GameObject(TutorialName).AddComponent<TutorialLayer>());
+    /// <summary>The name of the scripted player's object.</summary>
+    public const string PlayerName = "ScriptedPlayer";
+
+    /// <summary>
+    /// Builds the scene's objects; registered as the scene's builder. When the run plays itself, the scripted
+    /// player plays the battle the menu's Battle button started.
+    /// </summary>
+    public static void Build(Scene scene)
+    {
+        Build(() => new GameObject(TutorialName).AddComponent<TutorialLayer>());
+        if (TestOptions.Autoplay) new GameObject(PlayerName).AddComponent<ScriptedPlayer>();
+    }
 
     /// <summary>
     /// Builds the battle with <paramref name="buildTutorial"/> making its tutorial object, in that object's place
