@@ -98,12 +98,14 @@ public static class BattleScene
 
     /// <summary>
     /// Builds the scene's objects; registered as the scene's builder. When the run plays itself, the scripted
-    /// player plays the battle the menu's Battle button started.
+    /// player plays a battle that the game's own flow opened (the menu's Battle button); a test scene that loads
+    /// the battle itself (turning <see cref="AutoStartScene"/> off) brings its own player when play begins.
     /// </summary>
     public static void Build(Scene scene)
     {
+        var byTheGame = AutoStartScene;
         Build(() => new GameObject(TutorialName).AddComponent<TutorialLayer>());
-        if (TestOptions.Autoplay) new GameObject(PlayerName).AddComponent<ScriptedPlayer>();
+        if (TestOptions.Autoplay && byTheGame) new GameObject(PlayerName).AddComponent<ScriptedPlayer>();
     }
 
     /// <summary>

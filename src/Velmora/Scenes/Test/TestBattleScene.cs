@@ -113,8 +113,7 @@ public static class TestBattleScene
     /// <summary>The scripted player when the run plays itself, and play begins as the intro would begin it.</summary>
     public static void StartPlay()
     {
-        // The battle scene brings its own when the run plays itself.
-        if (TestOptions.Autoplay && Engine.Engine.Current!.FindFirst<ScriptedPlayer>() == null) new GameObject(PlayerName).AddComponent<ScriptedPlayer>();
+        if (TestOptions.Autoplay) new GameObject(PlayerName).AddComponent<ScriptedPlayer>();
         if (BattleUI.Instance is { battleEffectStart: null } hud) hud.StartGame();
     }
 

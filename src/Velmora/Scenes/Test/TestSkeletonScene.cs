@@ -104,27 +104,8 @@ public static class TestSkeletonScene
     {
         var plate = UIKit.Centered("Sparkle Plate", parent, new Vector2(180f, 70f), new Vector2(480f, -200f));
         UIKit.AddImage(plate, UIKit.PlainSprite, UIKit.Accent);
-        GameObject Marker(string name, Vector2 at) => UIKit.Centered(name, plate, Vector2.Zero, at).GameObject;
         plate.GameObject.SetActive(false);
-        var field = plate.GameObject.AddComponent<UIEffectBlingGroub>();
-        field.PosTop = Marker("Top", new Vector2(0f, 30f));
-        field.PosBotton = Marker("Bottom", new Vector2(0f, -30f));
-        field.PosLeft = Marker("Left", new Vector2(-80f, 0f));
-        field.PosRight = Marker("Right", new Vector2(80f, 0f));
-        field.MaxAnimator = 4;
-        field.timeDelayMin = 0.2f;
-        field.timeDelayMax = 0.5f;
-        field.scaleMin = 0.6f;
-        field.scaleMax = 1.2f;
-        field.timeIdleBling = 0.8f;
-        field.templates = new ObjectTemplate("Sparkle", go =>
-        {
-            var rt = (RectTransform)go.Transform;
-            rt.SizeDelta = new Vector2(14f, 14f);
-            rt.LocalEulerAngles = new Vector3(0f, 0f, 45f);
-            UIKit.AddImage(rt, UIKit.PlainSprite, new Color(1f, 0.98f, 0.85f));
-            go.AddComponent<Animator>();
-        });
+        EffectKit.SparkleField(plate.GameObject, plate, 30f, -30f, -80f, 80f, new Color(1f, 0.98f, 0.85f), 0.2f, 0.5f, 0.6f, 1.2f, 0.8f);
         plate.GameObject.SetActive(true);
     }
 
@@ -158,21 +139,8 @@ public static class TestSkeletonScene
         }, 0.3f, GrantSeconds);
     }
 
-    private static ParticleSystem Sparks(string name, Transform parent, Color color, float size, float lifetime, float speed)
-    {
-        var rt = UIKit.Centered(name, parent, new Vector2(10f), new Vector2(520f, 170f));
-        var ps = rt.GameObject.AddComponent<ParticleSystem>();
-        ps.PlayOnActivate = false;
-        ps.EmissionRate = 0f;
-        ps.StartLifetime = new ParticleRange(lifetime * 0.8f, lifetime);
-        ps.StartSpeed = new ParticleRange(speed * 0.5f, speed);
-        ps.StartSize = size;
-        ps.ShapeRadius = 12f;
-        ps.FadeOut = false;
-        ps.StartColor = color;
-        rt.GameObject.AddComponent<UIParticles>();
-        return ps;
-    }
+    private static ParticleSystem Sparks(string name, Transform parent, Color color, float size, float lifetime, float speed) =>
+        EffectKit.CanvasSparks(name, parent, new Vector2(520f, 170f), color, size, lifetime, speed, 12f);
 
     private static SkeletonGraphic Bearer(Transform parent, SkeletonData data, string name, Vector2 position)
     {

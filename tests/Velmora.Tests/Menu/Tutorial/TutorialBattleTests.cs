@@ -36,6 +36,8 @@ public sealed class TutorialBattleTests : IDisposable
         _engine.Scenes.Register(MenuScene.Name, scene =>
         {
             _menuLoads++;
+            // No start-up runs here: the menu would go round through the start scene and come back.
+            MenuScene.AutoStartScene = false;
             MenuScene.Build(scene);
         });
         new GameObject("EventDispatcher").AddComponent<KeepAcrossScenes>().GameObject.AddComponent(new EventDispatcher());

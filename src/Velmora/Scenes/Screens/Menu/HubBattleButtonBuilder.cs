@@ -96,26 +96,8 @@ public static class HubBattleButtonBuilder
     private static void Sparkles(RectTransform rt, Vector2 size)
     {
         var area = UIKit.Stretch("Sparkles", rt);
-        GameObject Marker(string name, Vector2 at) => UIKit.Centered(name, area, Vector2.Zero, at).GameObject;
-        var field = area.GameObject.AddComponent<UIEffectBlingGroub>();
-        field.PosTop = Marker("Top", new Vector2(0f, size.Y / 2f - 10f));
-        field.PosBotton = Marker("Bottom", new Vector2(0f, -size.Y / 2f + 14f));
-        field.PosLeft = Marker("Left", new Vector2(-size.X / 2f + 18f, 0f));
-        field.PosRight = Marker("Right", new Vector2(size.X / 2f - 18f, 0f));
-        field.MaxAnimator = 4;
-        field.timeDelayMin = 0.3f;
-        field.timeDelayMax = 0.9f;
-        field.scaleMin = 0.6f;
-        field.scaleMax = 1.1f;
-        field.timeIdleBling = 0.9f;
-        field.templates = new ObjectTemplate("Sparkle", go =>
-        {
-            var s = (RectTransform)go.Transform;
-            s.SizeDelta = new Vector2(14f, 14f);
-            s.LocalEulerAngles = new Vector3(0f, 0f, 45f);
-            UIKit.AddImage(s, UIKit.PlainSprite, new Color(1f, 1f, 0.9f, 0.95f));
-            go.AddComponent<Animator>();
-        });
+        EffectKit.SparkleField(area.GameObject, area, size.Y / 2f - 10f, -size.Y / 2f + 14f, -size.X / 2f + 18f, size.X / 2f - 18f,
+            new Color(1f, 1f, 0.9f, 0.95f), 0.3f, 0.9f, 0.6f, 1.1f, 0.9f);
     }
 
     /// <summary>The plate's rig: the gold plate, its lighter rim, crossed swords at the left and the search ring at the right.</summary>

@@ -275,19 +275,6 @@ public static class MenuHubBuilder
         return glow;
     }
 
-    private static ParticleSystem Sparks(string name, RectTransform parent, Color color, float size, float lifetime, float speed)
-    {
-        var rt = UIKit.Centered(name, parent, new Vector2(10f), new Vector2(0f, -40f));
-        var ps = rt.GameObject.AddComponent<ParticleSystem>();
-        ps.PlayOnActivate = false;
-        ps.EmissionRate = 0f;
-        ps.StartLifetime = new ParticleRange(lifetime * 0.8f, lifetime);
-        ps.StartSpeed = new ParticleRange(speed * 0.5f, speed);
-        ps.StartSize = size;
-        ps.ShapeRadius = 14f;
-        ps.FadeOut = false;
-        ps.StartColor = color;
-        rt.GameObject.AddComponent<UIParticles>();
-        return ps;
-    }
+    private static ParticleSystem Sparks(string name, RectTransform parent, Color color, float size, float lifetime, float speed) =>
+        EffectKit.CanvasSparks(name, parent, new Vector2(0f, -40f), color, size, lifetime, speed, 14f);
 }
