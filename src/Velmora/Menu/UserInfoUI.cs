@@ -100,10 +100,19 @@ public sealed class UserInfoUI : Behaviour
             textPoint.Value = BaseRoamingData.Instance.ProgressionRoamingData.GetAllCup().ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 
+    // Names are drawn as typed: a colour tag in a player's name is part of the name, not markup.
     private void SetName(string name)
     {
-        if (textNameFree != null) textNameFree.Value = name;
-        if (textNamePremium != null) textNamePremium.Value = name;
+        if (textNameFree != null)
+        {
+            textNameFree.RichText = false;
+            textNameFree.Value = name;
+        }
+        if (textNamePremium != null)
+        {
+            textNamePremium.RichText = false;
+            textNamePremium.Value = name;
+        }
     }
 
     private void SetPremium(bool isPremium)

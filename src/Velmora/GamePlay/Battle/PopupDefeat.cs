@@ -47,11 +47,16 @@ public sealed class PopupDefeat : SimpleBasePopup<PopupDefeat>
     public int Point;
 
     /// <summary>
-    /// The leaderboard entry of this battle (0 wins, <see cref="Point"/> as its points). The leaderboard service
-    /// and the player's entry arrive with the online leaderboard; until then nothing is sent, and since an upload
-    /// has no callback, nothing changes locally either way.
+    /// Uploads the player's leaderboard entry of this battle: 0 wins, <see cref="Point"/> (0 or negative) as its
+    /// points; no loading overlay and no callback, so a failed upload changes nothing here.
     /// </summary>
-    public void UpdateLeaderBoard() { }
+    public void UpdateLeaderBoard()
+    {
+        var entry = GameData.Instance.GetLeaderBoardUser();
+        entry.win = 0;
+        entry.point = Point;
+        LeaderBoardService.Instance.UpdateScore(false, entry, null);
+    }
 
     /// <summary>The menu button: loads the menu scene behind the loading overlay.</summary>
     public void HandleMainMenu() => BattleResultMenu.LoadMenu();

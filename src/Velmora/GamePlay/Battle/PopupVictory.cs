@@ -121,11 +121,16 @@ public sealed class PopupVictory : SimpleBasePopup<PopupVictory>
     }
 
     /// <summary>
-    /// The leaderboard entry of this battle (the current streak as its wins, <see cref="Point"/> as its points).
-    /// The leaderboard service and the player's entry arrive with the online leaderboard; until then nothing is
-    /// sent, and since an upload has no callback, nothing changes locally either way.
+    /// Uploads the player's leaderboard entry of this battle: the current streak (this victory counted) as its wins,
+    /// <see cref="Point"/> as its points; no loading overlay and no callback, so a failed upload changes nothing here.
     /// </summary>
-    public void UpdateLeaderBoard() { }
+    public void UpdateLeaderBoard()
+    {
+        var entry = GameData.Instance.GetLeaderBoardUser();
+        entry.win = BaseRoamingData.Instance.BattleRoammingData.MaxComboWin;
+        entry.point = Point;
+        LeaderBoardService.Instance.UpdateScore(false, entry, null);
+    }
 
     /// <summary>The skeleton view's completion: the entry over, the figure loops "idle".</summary>
     public void HandleSpineComplete(SkeletonTrackEntry entry)
