@@ -163,6 +163,19 @@ public sealed class PanelMainMenu : SimpleBasePopup<PanelMainMenu>
         if (uIEffectPanelSlide == null) HandleSlideShowed();
     }
 
+    // The remote values come a moment after the hub first shows (the fetch starts a second after the first scene),
+    // so the hub redraws once when they are in: the leaderboard shortcut follows its remote switch.
+    private bool remoteSeen;
+
+    /// <inheritdoc />
+    protected override void OnUpdate()
+    {
+        base.OnUpdate();
+        if (remoteSeen || !GameRemoteConfig.Instance.IsSyncData) return;
+        remoteSeen = true;
+        Refresh();
+    }
+
     /// <inheritdoc />
     protected override void OnDeactivated()
     {
