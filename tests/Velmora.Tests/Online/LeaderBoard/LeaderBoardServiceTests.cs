@@ -123,6 +123,17 @@ public sealed class LeaderBoardServiceTests : IDisposable
     }
 
     [Fact]
+    public void A_ranking_nested_a_hundred_thousand_brackets_deep_is_unreadable()
+    {
+        var got = new List<GameClientCode>();
+        _f.Server.On("/get-ranking", 200, new string('[', 100_000) + new string(']', 100_000));
+        Service.GetRanking(false, LeaderBoardType.Point, (c, _) => got.Add(c));
+        _f.Steps(1);
+
+        Assert.Equal(new[] { GameClientCode.ERROR_PARAM }, got);
+    }
+
+    [Fact]
     public void With_nothing_listening_every_call_answers_not_exist_without_waiting_for_a_time_out()
     {
         _f.F.Setup.ServerUrl = $"http://127.0.0.1:{LoopbackServer.FreePort()}/";
