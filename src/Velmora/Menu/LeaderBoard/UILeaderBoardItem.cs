@@ -93,7 +93,8 @@ public sealed class UILeaderBoardItem : Behaviour
         if (textName != null)
         {
             textName.RichText = false;
-            textName.Value = data.name ?? "";
+            // A long name shrinks to stay on its line rather than run into the cards.
+            TextFit.Line(textName, data.name ?? "", UIKit.BodySize);
         }
 
         var units = data.units;
