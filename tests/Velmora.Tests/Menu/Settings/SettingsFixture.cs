@@ -58,9 +58,14 @@ internal sealed class SettingsFixture : IDisposable
 
     public void Tap(Component c) => Hub.Tap(c);
 
-    public void Steps(int count) => Hub.Steps(count);
+    /// <summary>Steps as the headless host does: each waits for the requests in flight first.</summary>
+    public void Steps(int count)
+    {
+        var host = new HeadlessHost(Engine);
+        for (var i = 0; i < count; i++) host.Step();
+    }
 
-    public void StepSeconds(double seconds) => Hub.StepSeconds(seconds);
+    public void StepSeconds(double seconds) => Steps((int)Math.Round(seconds * 60));
 
     /// <summary>The title in a standard screen's header.</summary>
     public static string Title(Component screen) =>
