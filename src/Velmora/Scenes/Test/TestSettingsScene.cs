@@ -6,8 +6,9 @@ namespace Velmora.Scenes;
 
 /// <summary>
 /// The visual test scene "Test/Settings": the menu hub of "Test/MenuHub" with the settings popup opened over it
-/// at once, on its Account tab; at <see cref="VisualAt"/> s the Visual tab is pressed and at
-/// <see cref="LanguageAt"/> s the Language tab, so one run shows all three.
+/// at once, on its Account tab; at <see cref="VisualAt"/> s the Visual tab is pressed, at <see cref="LanguageAt"/> s
+/// the Language tab, at <see cref="GiftCodeAt"/> s the gift-code button, and at <see cref="RenameAt"/> s the gift-code
+/// popup closes and the rename popup opens from the Account tab, so one run shows every part.
 /// </summary>
 public static class TestSettingsScene
 {
@@ -15,7 +16,7 @@ public static class TestSettingsScene
     public const string Name = "Test/Settings";
 
     /// <summary>Seconds of game time at which the Visual and the Language tabs are pressed.</summary>
-    public const float VisualAt = 2f, LanguageAt = 4f;
+    public const float VisualAt = 2f, LanguageAt = 4f, GiftCodeAt = 6f, RenameAt = 8f;
 
     /// <summary>Builds the hub scene and the driver that opens the popup and walks its tabs.</summary>
     public static void Build(Scene scene)
@@ -35,11 +36,24 @@ public static class TestSettingsScene
             _language = () => Press(p => p.buttonLanguage);
             InvokeUtility.Invoke(this, _visual, VisualAt);
             InvokeUtility.Invoke(this, _language, LanguageAt);
+            InvokeUtility.Invoke(this, OpenGiftCode, GiftCodeAt);
+            InvokeUtility.Invoke(this, OpenRename, RenameAt);
         }
+
+        private static void OpenGiftCode() => Popup()?.buttonCode?.OnClick.Invoke();
+
+        private void OpenRename()
+        {
+            MenuManager.Instance?.CloseTopPanel(true, null, false, false);
+            Press(p => p.buttonAccount);
+            Popup()?.objectAccount?.GetComponent<SettingAccountUI>()?.buttonChangeName?.OnClick.Invoke();
+        }
+
+        private static PopupSetting? Popup() => MenuManager.Instance?.GetPanel(PanelType.PopupSetting)?.GetComponent<PopupSetting>();
 
         private static void Press(Func<PopupSetting, UIButtonInSetting?> tab)
         {
-            var popup = MenuManager.Instance?.GetPanel(PanelType.PopupSetting)?.GetComponent<PopupSetting>();
+            var popup = Popup();
             if (popup != null && tab(popup)?.buttonClick is { } button) button.OnClick.Invoke();
         }
     }
