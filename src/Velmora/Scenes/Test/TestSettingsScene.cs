@@ -8,7 +8,7 @@ namespace Velmora.Scenes;
 /// The visual test scene "Test/Settings": the menu hub of "Test/MenuHub" with the settings popup opened over it
 /// at once, on its Account tab; at <see cref="VisualAt"/> s the Visual tab is pressed, at <see cref="LanguageAt"/> s
 /// the Language tab, at <see cref="GiftCodeAt"/> s the gift-code button, and at <see cref="RenameAt"/> s the gift-code
-/// popup closes and the rename popup opens from the Account tab, so one run shows every part.
+/// popup closes and the rename popup opens from the Account tab with its input being edited, so one run shows every part.
 /// </summary>
 public static class TestSettingsScene
 {
@@ -47,6 +47,7 @@ public static class TestSettingsScene
             MenuManager.Instance?.CloseTopPanel(true, null, false, false);
             Press(p => p.buttonAccount);
             Popup()?.objectAccount?.GetComponent<SettingAccountUI>()?.buttonChangeName?.OnClick.Invoke();
+            MenuManager.Instance?.GetPanel(PanelType.PopupEditName)?.GetComponent<PopupEditName>()?.inputField?.ActivateInputField();
         }
 
         private static PopupSetting? Popup() => MenuManager.Instance?.GetPanel(PanelType.PopupSetting)?.GetComponent<PopupSetting>();

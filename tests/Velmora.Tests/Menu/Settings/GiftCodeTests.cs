@@ -4,6 +4,7 @@ using Velmora.Engine;
 using Velmora.Menu.Settings;
 using Velmora.Tests.Online;
 using Velmora.UI;
+using Velmora.Engine.UI;
 
 namespace Velmora.Tests.Menu.Settings;
 
@@ -133,5 +134,35 @@ public sealed class GiftCodeTests : IDisposable
 
         Assert.Equal(NotFound, _f.Message?.MessageData?.Content);
         Assert.DoesNotContain(_f.Lines, l => l.Text.Contains("Timed Out"));
+    }
+
+    [Fact]
+    public void A_typed_code_shows_with_a_blinking_caret_and_is_what_the_claim_sends()
+    {
+        var gift = OpenGiftCode();
+        var input = gift.inputField!;
+        var caret = input.GameObject.GetComponent<InputCaret>()!;
+        Assert.False(caret.bar!.GameObject.ActiveSelf);
+
+        _f.Tap(input);
+        _f.Engine.Input.AddText("ZEUS-7");
+        _f.Steps(1);
+        Assert.Equal("ZEUS-7", input.Text);
+        Assert.True(caret.focusEdge!.ActiveSelf);
+        var shown = new List<bool>();
+        for (var i = 0; i < 60; i++)
+        {
+            _f.Steps(1);
+            shown.Add(caret.bar.GameObject.ActiveSelf);
+        }
+        Assert.Contains(true, shown);
+        Assert.Contains(false, shown);
+        Assert.True(caret.bar.AnchoredPosition.X > 40f);
+
+        _server.Then(200, Reply(1));
+        _f.Tap(gift.btnClaim!);
+        _f.Steps(SettingsFixture.PopSteps);
+        Assert.Equal("code=ZEUS-7&game_id=31", Assert.Single(_server.Requests).Body);
+        Assert.False(caret.focusEdge.ActiveSelf);
     }
 }

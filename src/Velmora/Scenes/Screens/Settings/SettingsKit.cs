@@ -18,6 +18,9 @@ public static class SettingsKit
     /// <summary>The input box's fill.</summary>
     public static readonly Color InputFill = new(0.08f, 0.10f, 0.17f);
 
+    /// <summary>The input caret's width.</summary>
+    public const float CaretWidth = 2f;
+
     /// <summary>The badge's size in the account tab.</summary>
     public static readonly Vector2 BadgeSize = new(320f, 76f);
 
@@ -63,7 +66,10 @@ public static class SettingsKit
         return button;
     }
 
-    /// <summary>A one-line text input of <paramref name="size"/> with a hint (the term <paramref name="hintTerm"/>) while empty; at most <paramref name="limit"/> characters.</summary>
+    /// <summary>
+    /// A one-line text input of <paramref name="size"/> with a hint (the term <paramref name="hintTerm"/>) while
+    /// empty, a blinking caret and a gold edge while it is edited; at most <paramref name="limit"/> characters.
+    /// </summary>
     public static InputField Input(string name, Transform parent, Vector2 size, Vector2 offset, string hintTerm, int limit)
     {
         var box = UIKit.Centered(name, parent, size, offset);
@@ -77,6 +83,13 @@ public static class SettingsKit
         input.TextComponent = text;
         input.Placeholder = hint;
         input.CharacterLimit = limit;
+        var edge = UIKit.Stretch("Focus", box);
+        UIKit.AddImage(edge, UIKit.BorderSprite, UIKit.Accent);
+        edge.GameObject.SetActive(false);
+        var bar = UIKit.Box("Caret", text.RectTransform, new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(CaretWidth, UIKit.HeadingSize + 6f));
+        UIKit.AddImage(bar, UIKit.PlainSprite, UIKit.TextLight);
+        bar.GameObject.SetActive(false);
+        box.GameObject.AddComponent(new InputCaret { field = input, bar = bar, focusEdge = edge.GameObject });
         return input;
     }
 
