@@ -16,6 +16,7 @@ namespace Velmora;
 /// <item>A term missing from the current language reads in English; one that English lacks too reads as the
 /// empty text. Each miss is logged once.</item>
 /// </list>
+/// <see cref="LanguageChanged"/> announces a new current language, so open screens redraw at once.
 /// One service per engine, made on first use; the folder is scanned then and again on <see cref="RefreshSources"/>.
 /// Main thread only.
 /// </summary>
@@ -86,12 +87,21 @@ public sealed class LocalizationService : Singleton<LocalizationService>
                 Log.Warning("[Localize] Unknown language: " + value);
                 return;
             }
+            var changed = CurrentLanguageCode != value;
             _current = value;
             var preferences = _engine.Device.Preferences;
             preferences.SetString(PreferenceKey, value);
             preferences.Save();
+            if (changed) AnnounceLanguageChanged(value);
         }
     }
+
+    /// <summary>
+    /// Raised with the new code each time the current language changes (setting the language it already is raises
+    /// nothing), after the choice is stored. Screens that are open redraw their texts on it; each listener's failure
+    /// is logged and the others still hear it.
+    /// </summary>
+    public event Action<string>? LanguageChanged;
 
     /// <summary>The name of the current language; setting a name works as setting its code.</summary>
     public string CurrentLanguage
@@ -214,6 +224,17 @@ public sealed class LocalizationService : Singleton<LocalizationService>
     {
         Scan();
         return name == null ? -1 : _names.IndexOf(name);
+    }
+
+    private void AnnounceLanguageChanged(string code)
+    {
+        var listeners = LanguageChanged;
+        if (listeners == null) return;
+        foreach (var listener in listeners.GetInvocationList())
+        {
+            try { ((Action<string>)listener)(code); }
+            catch (Exception e) { Log.Exception(e); }
+        }
     }
 
     private void ReportOnce(string line)

@@ -5,8 +5,9 @@ namespace Velmora;
 /// <summary>
 /// Where the sound manager finds the player's volumes: a function giving the settings part of the current
 /// save document (the document is replaced on a cloud restore, so it is asked each time). The save document
-/// sets it; until it does (and in tests that do not set it) the volumes read as a new player's, 1, and
-/// volume changes reach the sources but are kept nowhere.
+/// sets it when it is loaded or replaced by a cloud copy, to its settings part
+/// (<see cref="Data.User.SettingRoammingData"/>); until it does (and in tests that do not set it) the volumes read
+/// as a new player's, 1, and volume changes reach the sources but are kept nowhere.
 /// </summary>
 public static class SoundSettingsLink
 {

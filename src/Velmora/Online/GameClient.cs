@@ -25,6 +25,8 @@ namespace Velmora;
 /// comes back through the engine's completion queue, so the reply log, the hide-loading notice and the
 /// callback run on the main thread in the completions phase of a later step (the headless host waits for
 /// requests in flight). No reply at all (refused, failed, timed out) gives (500, <see cref="NoReplyBody"/>).
+/// A body over 8 MB is not read: the callback gets the status and an empty body, which no caller can read.
+/// The reply log line holds at most the body's first 2 KB, control characters escaped, and its length.
 /// Nothing is retried. The loading notices are not counted: one show before each request that asks for
 /// it, one hide when that request ends.
 /// </para>
@@ -269,7 +271,8 @@ public class GameClient : Singleton<GameClient>
         switch (outcome.State)
         {
             case RequestState.Finished:
-                var line = $"[{exchange.MethodName}][Response] Url={LogRedaction.Text(exchange.Address)} \nCode={outcome.Status} \nData={LogRedaction.Text(outcome.Body)}";
+                var data = outcome.Unread ? ReplyLogText.DescribeUnread(outcome.AnnouncedLength) : ReplyLogText.Describe(outcome.Body);
+                var line = $"[{exchange.MethodName}][Response] Url={LogRedaction.Text(exchange.Address)} \nCode={outcome.Status} \nData={data}";
                 if (outcome.Status == (int)GameClientStatusCode.SUCCESS) Log.Info(line);
                 else Log.Error(line);
                 break;
@@ -328,9 +331,12 @@ public class GameClient : Singleton<GameClient>
         TimedOut,
     }
 
-    private readonly record struct Outcome(RequestState State, int Status, string Body, Exception? Error)
+    // Unread: the body ran past the read limit and was dropped (the callback gets an empty body).
+    private readonly record struct Outcome(RequestState State, int Status, string Body, Exception? Error, bool Unread = false, long? AnnouncedLength = null)
     {
         public static Outcome Reply(int status, string body) => new(RequestState.Finished, status, body, null);
+
+        public static Outcome TooLong(int status, long? announcedLength) => new(RequestState.Finished, status, "", null, true, announcedLength);
 
         public static Outcome Failed(Exception error) => new(RequestState.Error, 0, "", error);
 
@@ -345,9 +351,13 @@ public class GameClient : Singleton<GameClient>
             using var cancel = new CancellationTokenSource(timeout);
             try
             {
-                using var response = await client.SendAsync(request, HttpCompletionOption.ResponseContentRead, cancel.Token).ConfigureAwait(false);
-                var bytes = await response.Content.ReadAsByteArrayAsync(cancel.Token).ConfigureAwait(false);
-                return Outcome.Reply((int)response.StatusCode, Encoding.UTF8.GetString(bytes));
+                using var response = await client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, cancel.Token).ConfigureAwait(false);
+                var status = (int)response.StatusCode;
+                var announced = response.Content.Headers.ContentLength;
+                if (announced > ReplyLogText.MaxBodyBytes) return Outcome.TooLong(status, announced);
+                var bytes = await ReadAtMost(response.Content, ReplyLogText.MaxBodyBytes, cancel.Token).ConfigureAwait(false);
+                if (bytes == null) return Outcome.TooLong(status, announced);
+                return Outcome.Reply(status, Encoding.UTF8.GetString(bytes));
             }
             catch (OperationCanceledException) when (cancel.IsCancellationRequested)
             {
@@ -368,6 +378,21 @@ public class GameClient : Singleton<GameClient>
             finally
             {
                 request.Dispose();
+            }
+        }
+
+        // The body, or null once it runs past limit bytes: a server may send more than the game ever reads.
+        private static async Task<byte[]?> ReadAtMost(HttpContent content, int limit, CancellationToken cancel)
+        {
+            await using var stream = await content.ReadAsStreamAsync(cancel).ConfigureAwait(false);
+            using var buffer = new MemoryStream();
+            var chunk = new byte[81920];
+            while (true)
+            {
+                var read = await stream.ReadAsync(chunk, cancel).ConfigureAwait(false);
+                if (read == 0) return buffer.ToArray();
+                if (buffer.Length + read > limit) return null;
+                buffer.Write(chunk, 0, read);
             }
         }
 

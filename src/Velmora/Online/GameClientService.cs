@@ -12,11 +12,15 @@ namespace Velmora;
 /// <para>
 /// Outcomes: a status other than 200 (no reply included) is false / NOT_EXIST; a body that cannot be read
 /// is false / ERROR_PARAM with the exception logged; an envelope code other than SUCCESS is false /
-/// ERROR_PARAM (the server's own code is not passed on); SUCCESS sets the clock / hands over the items.
+/// ERROR_PARAM (the server's own code is not passed on); SUCCESS sets the clock / hands over the items. A server
+/// time whose UTC year is outside 2000 to 2200 is a failed sync, logged.
 /// </para>
 /// </summary>
 public partial class GameClientService : Singleton<GameClientService>
 {
+    /// <summary>The years of a server time the clock takes; a time outside them is a failed sync (logged).</summary>
+    public const int MinServerYear = 2000, MaxServerYear = 2200;
+
     /// <summary>
     /// Asks the time service (the bootstrap's time address, no endpoint, no query) for the date and time,
     /// and on SUCCESS sets the bootstrap's clock to it, synced, with the bootstrap's day length. The
@@ -49,8 +53,18 @@ public partial class GameClientService : Singleton<GameClientService>
                 {
                     var data = reply.Data ?? throw new JsonException("The time reply holds no data.");
                     var response = data.Deserialize<GameConfigResponse>() ?? throw new JsonException("The time reply holds no data.");
-                    setup.TimeLocal.Setup(response.Time, true, setup.TimeSecondsInDay);
-                    synced = true;
+                    var utc = response.Time.ToUniversalTime();
+                    if (utc.Year is < MinServerYear or > MaxServerYear)
+                    {
+                        // Near the ends of the calendar the game's date arithmetic (the end of a day plus days) throws.
+                        Log.Error("[Time] Server time out of range, not taken: " + utc.ToString("o", System.Globalization.CultureInfo.InvariantCulture));
+                        synced = false;
+                    }
+                    else
+                    {
+                        setup.TimeLocal.Setup(response.Time, true, setup.TimeSecondsInDay);
+                        synced = true;
+                    }
                 }
                 else
                 {

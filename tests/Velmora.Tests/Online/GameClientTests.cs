@@ -198,7 +198,7 @@ public sealed class GameClientTests : IDisposable
         Assert.Equal(((GameClientStatusCode)status, body), Assert.Single(_answers));
         Assert.Equal(2, _lines.Count);
         Assert.Equal((LogLevel.Info, $"[Get] Url={_server.BaseUrl}r \nHeader= \nparam={{\"n\":5}}"), _lines[0]);
-        Assert.Equal((replyLevel, $"[Get][Response] Url={_server.BaseUrl}r?n=5 \nCode={status} \nData={body}"), _lines[1]);
+        Assert.Equal((replyLevel, $"[Get][Response] Url={_server.BaseUrl}r?n=5 \nCode={status} \nData={body} (length {body.Length})"), _lines[1]);
     }
 
     [Fact]

@@ -40,7 +40,14 @@ internal sealed class LoopbackServer : IDisposable
     /// <summary>Answers the next request with <paramref name="status"/> and <paramref name="body"/>, after <paramref name="delay"/>.</summary>
     public LoopbackServer Then(int status, string body, TimeSpan delay = default)
     {
-        lock (_gate) _script.Enqueue(new Reply(status, body, delay, null));
+        lock (_gate) _script.Enqueue(new Reply(status, Encoding.UTF8.GetBytes(body), delay, null));
+        return this;
+    }
+
+    /// <summary>Answers the next request with <paramref name="status"/> and the raw bytes <paramref name="body"/>.</summary>
+    public LoopbackServer Then(int status, byte[] body)
+    {
+        lock (_gate) _script.Enqueue(new Reply(status, body, TimeSpan.Zero, null));
         return this;
     }
 
@@ -54,7 +61,7 @@ internal sealed class LoopbackServer : IDisposable
         lock (_gate)
         {
             if (!_byPath.TryGetValue(path, out var queue)) _byPath[path] = queue = new Queue<Reply>();
-            queue.Enqueue(new Reply(status, body, TimeSpan.Zero, release));
+            queue.Enqueue(new Reply(status, Encoding.UTF8.GetBytes(body), TimeSpan.Zero, release));
         }
         return this;
     }
@@ -120,12 +127,12 @@ internal sealed class LoopbackServer : IDisposable
                 _received.Add(received);
                 reply = _byPath.TryGetValue(received.Path, out var queue) && queue.Count > 0 ? queue.Dequeue()
                     : _script.Count > 0 ? _script.Dequeue()
-                    : new Reply(200, "", TimeSpan.Zero, null);
+                    : new Reply(200, Array.Empty<byte>(), TimeSpan.Zero, null);
             }
             if (reply.Delay > TimeSpan.Zero) await Task.Delay(reply.Delay, _life.Token);
             if (reply.Release != null) await reply.Release.WaitAsync(_life.Token);
 
-            var bytes = Encoding.UTF8.GetBytes(reply.Body);
+            var bytes = reply.Body;
             context.Response.StatusCode = reply.Status;
             context.Response.ContentLength64 = bytes.Length;
             await context.Response.OutputStream.WriteAsync(bytes, _life.Token);
@@ -143,7 +150,7 @@ internal sealed class LoopbackServer : IDisposable
         catch (ObjectDisposedException) { }
     }
 
-    private sealed record Reply(int Status, string Body, TimeSpan Delay, Task? Release);
+    private sealed record Reply(int Status, byte[] Body, TimeSpan Delay, Task? Release);
 
     /// <summary>One request as the server saw it.</summary>
     public sealed record Received(string Method, string Path, string Query, IReadOnlyList<(string Name, string Value)> Headers, string Body)

@@ -87,7 +87,17 @@ public sealed class BaseRoamingData : Singleton<BaseRoamingData>, ISaveRoamingDa
     public static string UserDataPath() => Device is { } device ? device.ResolvePath(FileName) : "";
 
     /// <summary>Loads the document from the save file, or starts a new one, and makes it the instance. Writes nothing.</summary>
-    public static void LoadAndSetData() => Instance = LoadOrCreateUserData();
+    public static void LoadAndSetData()
+    {
+        Instance = LoadOrCreateUserData();
+        LinkSoundSettings();
+    }
+
+    // The sound manager asks for the volumes each time, so whichever document is the instance then (a cloud
+    // copy that replaced this one included) is the one it reads and writes.
+    private static void LinkSoundSettings() => SoundSettingsLink.Settings.Set(CurrentSoundSettings);
+
+    private static ISoundSettings? CurrentSoundSettings() => IsValidInstance ? Instance.SettingRoammingData : null;
 
     /// <summary>The document in the save file, or a new empty one; the instance is not touched.</summary>
     public static BaseRoamingData LoadOrCreateUserData()
@@ -222,6 +232,13 @@ public sealed class BaseRoamingData : Singleton<BaseRoamingData>, ISaveRoamingDa
     {
         if (AutoSaveData.IsValidInstance) AutoSaveData.Instance!.ClearStack();
         Instance = decodedData;
+        LinkSoundSettings();
+        // The playing sources take the new document's volumes now, not at their next play.
+        if (SoundManager.Instance is { } sound)
+        {
+            sound.SetMusicVolumValue(sound.BgMusicVolume);
+            sound.SetSoundVolumValue(sound.SoundFxVolume);
+        }
         decodedData.SaveDataToText(true);
     }
 

@@ -3,8 +3,11 @@ using Velmora.Data.Local;
 
 namespace Velmora.Data.User;
 
-/// <summary>The player's settings and identity (root key "01"). Key "010" is never written.</summary>
-public sealed class SettingRoammingData : ISaveRoamingData
+/// <summary>
+/// The player's settings and identity (root key "01"). Key "010" is never written. It is where the sound
+/// manager keeps the volumes (<see cref="SoundSettingsLink"/> points at the current document's part).
+/// </summary>
+public sealed class SettingRoammingData : ISaveRoamingData, ISoundSettings
 {
     [JsonInclude, JsonPropertyName("00")] public float musicValue = 1f;
     [JsonInclude, JsonPropertyName("01")] public float soundValue = 1f;

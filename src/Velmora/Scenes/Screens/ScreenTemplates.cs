@@ -53,6 +53,7 @@ public static class ScreenTemplates
         (PanelType.PopupDraw, PopupDrawBuilder.Build),
         (PanelType.PopupTutorialEnd, PopupTutorialEndBuilder.Build),
         (PanelType.PanelLeaderBoard, PanelLeaderBoardBuilder.Build),
+        (PanelType.PopupSetting, PopupSettingBuilder.Build), (PanelType.PopupEditName, PopupEditNameBuilder.Build), (PanelType.PopupGiftCode, PopupGiftCodeBuilder.Build),
     };
 
     /// <summary>Registers every screen of the game with <paramref name="assets"/> (again is harmless: the same builders replace themselves).</summary>

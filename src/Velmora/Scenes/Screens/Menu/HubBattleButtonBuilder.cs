@@ -57,7 +57,7 @@ public static class HubBattleButtonBuilder
         UIKit.AddImage(background, UIKit.BarSprite, new Color(0.10f, 0.08f, 0.04f, 0.55f));
         background.GameObject.SetActive(false);
         var caption = UIKit.AddText(UIKit.Stretch("TextBattle", rt, new Vector2(12f, 6f), new Vector2(-12f, -6f)), "", 40, UIKit.TextDark, TextAnchor.MiddleCenter, bold: true);
-        TextFit.Line(caption, GameLocalize.GetText(MenuHubLayout.TermBattle).ToUpperInvariant(), 40);
+        LocalizedText.Bind(caption, MenuHubLayout.TermBattle, 40, t => t.ToUpperInvariant());
         var searching = UIKit.AddText(UIKit.Stretch("TextSearching", rt, new Vector2(20f, 6f), new Vector2(-20f, -6f)), "", UIKit.BodySize, UIKit.TextLight, TextAnchor.MiddleCenter, bold: true);
         // Sized for the longest text with its three dots, so the dots never change its size.
         TextFit.Line(searching, GameLocalize.GetText(UIButtonBattle.TermForOpponent).ToLowerInvariant() + "...", UIKit.HeadingSize);

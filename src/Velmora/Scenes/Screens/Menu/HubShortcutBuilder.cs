@@ -52,7 +52,7 @@ public static class HubShortcutBuilder
         UIKit.AddImage(icon, IconSprite(glyph, color), Color.White);
         var caption = UIKit.AddText(UIKit.Box("Caption", host, new Vector2(0.5f, 0f), new Vector2(0f, 2f), new Vector2(MenuHubLayout.SlotSize.X, MenuHubLayout.CaptionHeight)),
             "", UIKit.SmallSize + 1, UIKit.TextLight, TextAnchor.MiddleCenter, bold: true);
-        TextFit.Line(caption, GameLocalize.GetText(captionTerm), UIKit.SmallSize + 1);
+        LocalizedText.Bind(caption, captionTerm, UIKit.SmallSize + 1);
         var badge = CountBadge(icon);
         AddPressEffect(button, host.GameObject);
         return new Parts { Slot = slot, Button = button, Icon = icon, Caption = caption, Badge = badge };
