@@ -148,4 +148,27 @@ public sealed class PopupDeckUnitInfoValuesTests : IDisposable
         Assert.Equal(range.Y - health.Y, health.Y - attack.Y, 1);
         Assert.Equal(speed.Y - range.Y, range.Y - health.Y, 1);
     }
+
+    [Fact]
+    public void A_press_plays_the_upgrade_burst_over_the_card_in_place_of_its_glow_and_the_glow_comes_back_at_its_end()
+    {
+        _f.Card(CardType.Archers, 0, 10);
+        _f.Coins = 100;
+        var popup = _f.Open(CardType.Archers);
+        var view = popup.upgradeAnimation!;
+        Assert.False(view.GameObject.ActiveSelf);
+        Assert.True(popup.goBackground!.ActiveSelf);
+
+        popup.ButtonLevelUp!.OnClick.Invoke();
+        _f.StepSeconds(0.25);
+        Assert.True(view.GameObject.ActiveSelf);
+        Assert.False(popup.goBackground.ActiveSelf);
+        Assert.False(popup.CanShowEffect);
+        Assert.True(view.Parts.Any(p => p.GameObject.GetComponent<Image>()!.Color.A > 0.5f), "the burst is not seen");
+
+        _f.StepSeconds(PopupUnitInfoBuilder.UpgradeSeconds);
+        Assert.False(view.GameObject.ActiveSelf);
+        Assert.True(popup.goBackground.ActiveSelf);
+        Assert.True(popup.CanShowEffect);
+    }
 }

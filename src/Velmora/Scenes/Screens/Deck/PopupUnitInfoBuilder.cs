@@ -249,8 +249,8 @@ public static class PopupUnitInfoBuilder
     public static SkeletonData BurstRig()
     {
         var data = new SkeletonData();
-        data.AddBone("rays", null, Rays, new Vector2(300f, 300f), Vector2.Zero, color: Color.Clear);
-        data.AddBone("burst", null, Burst, new Vector2(240f, 240f), Vector2.Zero, color: Color.Clear);
+        data.AddBone("rays", null, Rays, new Vector2(300f, 300f), Vector2.Zero);
+        data.AddBone("burst", null, Burst, new Vector2(240f, 240f), Vector2.Zero);
         var gold = new Color(1f, 0.86f, 0.40f, 0.85f);
         data.CreateAnimation(PopupDeckUnitInfo.AnimationUpgrade)
             .ScaleBy("burst", (0f, new Vector2(0.5f, 0.5f)), (UpgradeSeconds * 0.4f, new Vector2(1.15f, 1.15f)), (UpgradeSeconds, new Vector2(1.3f, 1.3f)))
