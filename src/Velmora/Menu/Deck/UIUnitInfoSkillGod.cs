@@ -25,6 +25,9 @@ public sealed class UIUnitInfoSkillGod : Behaviour
     /// <summary>The energy of a full bar.</summary>
     public const float FullEnergy = 8f;
 
+    /// <summary>The gap between a tapped skill and its info panel.</summary>
+    public const float PanelGap = 12f;
+
     /// <summary>The two skill buttons.</summary>
     public Button? buttonSkill0, buttonSkill1;
 
@@ -120,11 +123,14 @@ public sealed class UIUnitInfoSkillGod : Behaviour
 
     private void OpenInfo(Button? button, int index)
     {
-        if (objectInfo != null && button != null)
+        if (objectInfo?.Transform is RectTransform info && button?.Transform is RectTransform at && at.SizeDelta.X > 0f)
         {
-            // The panel stands beside the tapped skill, at its height.
-            var at = objectInfo.Transform.Position;
-            objectInfo.Transform.Position = new System.Numerics.Vector3(at.X, button.Transform.Position.Y, at.Z);
+            // The panel stands just right of the tapped skill (the hidden panel has no screen rect yet, so its
+            // width is scaled as the button's is).
+            var from = at.GetScreenRect();
+            var scale = from.Width / at.SizeDelta.X;
+            var position = info.Position;
+            info.Position = new System.Numerics.Vector3(from.XMax + (PanelGap + info.Pivot.X * info.SizeDelta.X) * scale, position.Y, position.Z);
         }
         SetInfo(index);
     }

@@ -162,4 +162,24 @@ public sealed class InfoBlocksTests : IDisposable
         popup.uiSkillGod.SetInfo(1);
         Assert.EndsWith("\n<color=#10A85A>Next level: {0}% less damage</color>", popup.uiSkillGod.textContent.Value);
     }
+
+    [Fact]
+    public void A_tapped_skills_info_panel_opens_just_right_of_that_skill_inside_the_dialog()
+    {
+        _f.God(CastleType.Athena, 0, 0);
+        var popup = _f.Open(new BaseItem((int)CastleType.Athena, 1, ItemType.Castle));
+        _f.StepSeconds(1);
+        var skills = popup.uiSkillGod!;
+        var dialog = ((RectTransform)popup.content!.Transform).GetScreenRect();
+        foreach (var button in new[] { skills.buttonSkill0!, skills.buttonSkill1! })
+        {
+            button.OnClick.Invoke();
+            _f.Engine.Step();
+            var from = ((RectTransform)button.Transform).GetScreenRect();
+            var panel = ((RectTransform)skills.objectInfo!.Transform).GetScreenRect();
+            Assert.InRange(panel.X - from.XMax, 1f, 30f);
+            Assert.True(dialog.Contains(panel.Min) && dialog.Contains(panel.Max), panel + " is not inside " + dialog);
+            Assert.True(dialog.Contains(from.Min) && dialog.Contains(from.Max), from + " is not inside " + dialog);
+        }
+    }
 }

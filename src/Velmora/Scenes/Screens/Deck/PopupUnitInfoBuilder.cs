@@ -34,7 +34,10 @@ public static class PopupUnitInfoBuilder
     public static readonly Vector2 LevelUpSize = new(236f, 76f);
 
     /// <summary>A castle skill button's size, and the skill info panel's size.</summary>
-    public static readonly Vector2 SkillSize = new(72f, 72f), SkillInfoSize = new(420f, 150f);
+    public static readonly Vector2 SkillSize = new(68f, 68f), SkillInfoSize = new(420f, 150f);
+
+    /// <summary>The gap between the two skill buttons.</summary>
+    public const float SkillGap = 12f;
 
     /// <summary>The height of the description box.</summary>
     public const float DescriptionHeight = 92f;
@@ -167,7 +170,7 @@ public static class PopupUnitInfoBuilder
         });
         levels.GameObject.SetActive(false);
 
-        popup.uiSkillGod = BuildSkills(panel, new Rect(column.X, column.Y, column.Width, blockTop - blockSize.Y - UIKit.Gap - column.Y));
+        popup.uiSkillGod = BuildSkills(panel, new Rect(column.X, column.Y, column.Width, SkillSize.Y));
 
         popup.textUnlock = UIKit.Label("Unlock", panel, new Vector2(column.Width, 30f), new Vector2(x, column.Y + 15f), "", UIKit.BodySize, UIKit.Accent, TextAnchor.MiddleLeft, bold: true);
         popup.textUnlock.GameObject.SetActive(false);
@@ -175,13 +178,14 @@ public static class PopupUnitInfoBuilder
 
     private static UIUnitInfoSkillGod BuildSkills(RectTransform panel, Rect area)
     {
+        // The two skills side by side along the bottom of the right column; the info pops up over the values beside them.
         var rt = UIKit.Centered("SkillGod", panel, new Vector2(area.Width, area.Height), area.Center);
-        var y = area.Height / 2f - SkillSize.Y / 2f;
+        var y = -area.Height / 2f + SkillSize.Y / 2f;
         var left = -area.Width / 2f + SkillSize.X / 2f;
         var (button0, icon0, lock0) = SkillButton(rt, "Skill0", new Vector2(left, y));
-        var (button1, icon1, lock1) = SkillButton(rt, "Skill1", new Vector2(left, y - SkillSize.Y - 10f));
+        var (button1, icon1, lock1) = SkillButton(rt, "Skill1", new Vector2(left + SkillSize.X + SkillGap, y));
 
-        var info = UIKit.Box("Info", rt, new Vector2(0f, 0.5f), new Vector2(SkillSize.X + UIKit.Gap, 0f), SkillInfoSize);
+        var info = UIKit.Box("Info", rt, new Vector2(0f, 0f), new Vector2(2f * SkillSize.X + SkillGap + UIKit.Gap, 0f), SkillInfoSize);
         UIKit.AddImage(info, UIKit.CellSprite, UIKit.CellFill, raycastTarget: true);
         var title = UIKit.AddText(UIKit.Box("Title", info, new Vector2(0.5f, 1f), new Vector2(0f, -8f), new Vector2(SkillInfoSize.X - 20f, 26f)), "",
             UIKit.BodySize, UIKit.Accent, TextAnchor.MiddleLeft, bold: true);
