@@ -232,12 +232,12 @@ public sealed class PopupDeckUnitInfo : SimpleBasePopup<PopupDeckUnitInfo>
         if (data.id == ManaRitualId)
         {
             ShowBlock(uiGroupInfoLevelUnit?.GameObject);
-            uiGroupInfoLevelUnit!.SetData(CardType.Mana_Ritual, canUpgrade);
+            uiGroupInfoLevelUnit?.SetData(CardType.Mana_Ritual, canUpgrade);
         }
         else if (IsMagicbook)
         {
             ShowBlock(uiGroubInfoMagicBook?.GameObject);
-            uiGroubInfoMagicBook!.SetData((CardType)data.id, canUpgrade);
+            uiGroubInfoMagicBook?.SetData((CardType)data.id, canUpgrade);
         }
         else ShowCardInfo(calc, level);
         SetTextFake();
@@ -382,6 +382,9 @@ public sealed class PopupDeckUnitInfo : SimpleBasePopup<PopupDeckUnitInfo>
         }));
     }
 
+    /// <summary>Back to its own size: a count-up stopped by a closing leaves its text swollen.</summary>
+    public static void Settle(Text text) => text.Transform.LocalScale = Vector3.One;
+
     /// <summary>The translation of a term of the "ui" table, given with or without its table.</summary>
     public static string TabText(string? key) =>
         key != null && key.StartsWith(TextTab + "/", StringComparison.Ordinal) ? GameLocalize.GetText(key) : GameLocalize.GetTextTab(key, TextTab);
@@ -474,7 +477,9 @@ public sealed class PopupDeckUnitInfo : SimpleBasePopup<PopupDeckUnitInfo>
 
     private static void Write(Text? text, string value)
     {
-        if (text != null) text.Value = value;
+        if (text == null) return;
+        text.Value = value;
+        Settle(text);
     }
 
     private static void ShowToast(string text)

@@ -188,7 +188,9 @@ public sealed class UIGroubInfoMagicBook : Behaviour
 
     private static void Write(Text? text, string value)
     {
-        if (text != null) text.Value = value;
+        if (text == null) return;
+        text.Value = value;
+        PopupDeckUnitInfo.Settle(text);
     }
 
     private static string Whole(int value) => value.ToString(System.Globalization.CultureInfo.InvariantCulture);

@@ -43,6 +43,7 @@ public sealed class UIGroupInfoLevelUnit : Behaviour
             var text = Row(grade);
             if (text == null) continue;
             text.Value = (level + 1 + Maximum(info, grade)).ToString(CultureInfo.InvariantCulture);
+            PopupDeckUnitInfo.Settle(text);
             if (CanUpgrade) text.Value += PopupDeckUnitInfo.Gain("1");
         }
     }

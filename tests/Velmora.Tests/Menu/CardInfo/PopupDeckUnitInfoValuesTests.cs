@@ -171,4 +171,23 @@ public sealed class PopupDeckUnitInfoValuesTests : IDisposable
         Assert.True(popup.goBackground.ActiveSelf);
         Assert.True(popup.CanShowEffect);
     }
+
+    [Fact]
+    public void A_popup_closed_in_the_middle_of_a_count_up_opens_again_with_its_numbers_at_their_own_size()
+    {
+        _f.Card(CardType.Archers, 0, 10);
+        _f.Coins = 100;
+        var popup = _f.Open(CardType.Archers);
+        popup.ButtonLevelUp!.OnClick.Invoke();
+        _f.Engine.Step();
+        Assert.Equal(1.1f, popup.textAttack!.Transform.LocalScale.X, 3);
+
+        _f.Menu.CloseTopPanel(true, null, false, false);
+        _f.Engine.Step();
+        popup = _f.Open(CardType.Archers);
+
+        foreach (var text in new[] { popup.textAttack, popup.textHelath!, popup.textRange!, popup.textSpeed! })
+            Assert.Equal(1f, text.Transform.LocalScale.X, 3);
+        Assert.Equal(1, _f.Units.GetUnit((int)CardType.Archers).Level);
+    }
 }
