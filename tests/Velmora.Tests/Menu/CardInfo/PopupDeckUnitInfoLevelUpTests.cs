@@ -136,7 +136,7 @@ public sealed class PopupDeckUnitInfoLevelUpTests : IDisposable
     {
         var ads = BaseData.Instance.AdsData!;
         ads.numberGoldShowAdsFlashGold = 500;
-        BaseData.Instance.UpgradeData!.GetCardUpgrade(GradeType.Common)!.ItemSpend[2].itemReward[0].quantity = cost;
+        BaseData.Instance.UpgradeData!.GetCardUpgrade(GradeType.Common)!.ItemSpend![2]!.itemReward![0]!.quantity = cost;
         _f.Card(CardType.Archers, 2, 10);
         _f.Coins = 600;
         var popup = _f.Open(CardType.Archers);
@@ -181,5 +181,33 @@ public sealed class PopupDeckUnitInfoLevelUpTests : IDisposable
         tutorial.StepClickCard = true;
         _f.Open(CardType.Archers);
         Assert.Equal(new[] { 8 }, overlay.Requests);
+    }
+
+    [Fact]
+    public void The_deck_editors_stands_are_redrawn_with_the_popup_once_the_count_ups_are_over()
+    {
+        var redraws = 0;
+        PopupUnitInfoHooks.RefreshStands.Set(() => redraws++);
+        _f.Card(CardType.Archers, 0, 6);
+        _f.Coins = 100;
+        var popup = _f.Open(CardType.Archers);
+
+        popup.ButtonLevelUp!.OnClick.Invoke();
+        _f.StepSeconds(0.3);
+        Assert.Equal(0, redraws);
+        Assert.Equal("1", popup.unitLevelUI!.textLevel!.Value);
+        _f.StepSeconds(0.15);
+        Assert.Equal(1, redraws);
+        Assert.Equal("2", popup.unitLevelUI.textLevel.Value);
+    }
+
+    [Fact]
+    public void Opened_without_an_item_the_popup_logs_it_and_a_press_does_nothing()
+    {
+        _f.Menu.ShowPanel(PanelType.PopupUnitInfo, null, false);
+        _f.Engine.Step();
+        _f.Popup.HandleOnClickLevelUp();
+        Assert.Contains("[Deck] Card info opened without a card or god", _f.Errors);
+        Assert.Empty(_f.Toasts);
     }
 }

@@ -186,7 +186,7 @@ public sealed class PopupDeckUnitInfoValuesTests : IDisposable
         _f.Engine.Step();
         popup = _f.Open(CardType.Archers);
 
-        foreach (var text in new[] { popup.textAttack, popup.textHelath!, popup.textRange!, popup.textSpeed! })
+        foreach (var text in new[] { popup.textAttack!, popup.textHelath!, popup.textRange!, popup.textSpeed! })
             Assert.Equal(1f, text.Transform.LocalScale.X, 3);
         Assert.Equal(1, _f.Units.GetUnit((int)CardType.Archers).Level);
     }
