@@ -210,4 +210,26 @@ public sealed class PopupDeckUnitInfoLevelUpTests : IDisposable
         Assert.Contains("[Deck] Card info opened without a card or god", _f.Errors);
         Assert.Empty(_f.Toasts);
     }
+
+    [Fact]
+    public void The_real_tutorial_shows_step_8_over_the_level_up_button_and_its_tap_levels_the_card_up_once_and_ends_the_step()
+    {
+        var tutorial = Velmora.Scenes.UITutorialBuilder.Build();
+        var flags = _f.Data.TutorialRoammingData;
+        flags.StepFirstBattle = flags.StepOpenChest = true;
+        flags.StepClickCard = false;
+        _f.Card(CardType.Archers, 0, 6);
+        _f.Coins = 100;
+        var popup = _f.Open(CardType.Archers);
+
+        _f.StepSeconds(PopupDeckUnitInfo.TutorialDelay + 0.1);
+        Assert.True(tutorial.IsStepShowing(8));
+        tutorial.HandleClickStep(8);
+
+        Assert.True(flags.StepClickCard);
+        Assert.False(tutorial.IsStepShowing(8));
+        Assert.Equal((1, 4), (_f.Units.GetUnit(Archers).Level, _f.Units.GetUnit(Archers).numberCard));
+        Assert.Equal(95, _f.Coins);
+        Assert.DoesNotContain(_f.Save.Lines, l => l.Text.Contains("[Tutorial]"));
+    }
 }
