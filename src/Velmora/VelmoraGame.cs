@@ -22,6 +22,8 @@ public static class VelmoraGame
         engine.Scenes.Register(TestUiScene.Name, TestUiScene.Build);
         engine.Scenes.Register(TestSkeletonScene.Name, TestSkeletonScene.Build);
         engine.Scenes.Register(TestMenuHubScene.Name, TestMenuHubScene.Build);
+        engine.Scenes.Register(TestDeckScene.Name, TestDeckScene.Build);
+        engine.Scenes.Register(TestDeckScene.CollectionName, TestDeckScene.BuildCollection);
         engine.Scenes.Register(TestCombatScene.Name, TestCombatScene.Build);
         engine.Scenes.Register(CombatCrowd.SceneName, CombatCrowd.Build);
         engine.Scenes.Register(TestMapScene.Name, TestMapScene.Build);

@@ -52,6 +52,7 @@ public static class ScreenTemplates
         (PanelType.PopupDefeat, PopupDefeatBuilder.Build),
         (PanelType.PopupDraw, PopupDrawBuilder.Build),
         (PanelType.PopupTutorialEnd, PopupTutorialEndBuilder.Build),
+        (PanelType.PanelDeck, PanelDeckBuilder.Build),
     };
 
     /// <summary>Registers every screen of the game with <paramref name="assets"/> (again is harmless: the same builders replace themselves).</summary>
