@@ -203,6 +203,8 @@ public sealed class DragDropItem : Behaviour
         {
             if (item != null && !(UITutorial.Instance != null && CardScrollHeroUI.Step12Due())) OpenInfo(item);
             ItemChoose?.GameObject.SetActive(false);
+            // A quick lift-and-release would otherwise leave the list unable to scroll.
+            SetScroll(true);
         }
         else if (OverEditorUI())
         {

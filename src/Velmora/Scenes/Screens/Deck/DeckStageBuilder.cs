@@ -19,7 +19,8 @@ public static class DeckStageBuilder
 {
     /// <summary>Object names.</summary>
     public const string StandsName = "StandPositions", PhoneGroupName = "Stands", TabletGroupName = "StandsIPad",
-        StandPrefix = "PositionHero", LabelsName = "Stand Labels", PoolName = "MagicbookPool";
+        StandPrefix = "PositionHero", LabelsName = "Stand Labels", PoolName = "MagicbookPool",
+        CastleSpotName = "PositionCastle";
 
     /// <summary>Where the card stands' tops fall on the 1280 × 720 screen: the columns, and each row's height and distance.</summary>
     public static readonly float[] PhoneColumns = { 140f, 320f, 500f, 680f }, TabletColumns = { 130f, 290f, 450f, 610f };
@@ -110,15 +111,16 @@ public static class DeckStageBuilder
         return stand.AddComponent(view);
     }
 
-    // The god's stand is the hub's own marble stand; the editor only gives it a press box and a label.
+    // The god's stand is the hub's own marble stand, which the hub keeps showing; the editor's drop target is
+    // a spot on it that comes and goes with the editor.
     private static DeckStandPosition? CastleStand(Transform labels)
     {
         var stand = Engine.Engine.Current!.FindObject(MenuStageBuilder.StandName);
         if (stand == null) return null;
-        var height = MenuStageBuilder.StandHeight;
-        stand.AddComponent(new BoxCollider { Center = new Vector3(0f, 2.5f, 0f), Size = new Vector3(1f, 6f, 1f) });
-        var view = Label(labels, stand.Transform, "Castle", CastleLabelDrop + height * 0.5f, castle: true);
-        return stand.AddComponent(view);
+        var spot = new GameObject(CastleSpotName, stand.Transform);
+        spot.AddComponent(new BoxCollider { Center = new Vector3(0f, 2.5f, 0f), Size = new Vector3(1f, 6f, 1f) });
+        var view = Label(labels, spot.Transform, CastleSpotName, CastleLabelDrop + MenuStageBuilder.StandHeight * 0.5f, castle: true);
+        return spot.AddComponent(view);
     }
 
     // A label that follows its stand: grade frame, mana badge, level bar, the god's name, the empty mark.
