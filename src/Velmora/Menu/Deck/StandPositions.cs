@@ -65,9 +65,10 @@ public sealed class StandPositions : Behaviour
         groubStandPositionIPad?.SetActive(!phone);
     }
 
-    /// <summary>Shows or hides the active layout's stands and the god stand.</summary>
+    /// <summary>Shows or hides the active layout's stands and the god stand (the stands' object itself waits hidden until the first showing).</summary>
     public void SetActive(bool on)
     {
+        if (on && !GameObject.ActiveSelf) GameObject.SetActive(true);
         if (!IsInit) Init();
         else if (positions == null) Init();
         groubPosition?.SetActive(on);

@@ -31,6 +31,9 @@ public sealed class DeckTutorialAndHubTests
             _ => hub.uiButtonGod!.buttonGod!,
         };
         Assert.True(press.GameObject.ActiveInHierarchy);
+        // The hub's view shows none of the editor's stands.
+        var stands = run.Engine.FindFirst<StandPositions>(includeInactive: true)!;
+        Assert.DoesNotContain(stands.standPositions.Concat(stands.standPositionsIPad), s => s.GameObject.ActiveInHierarchy);
 
         press.OnClick.Invoke();
         run.StepSeconds(1);

@@ -70,7 +70,10 @@ public static class DeckStageBuilder
         phone.SetActive(false);
         tablet.SetActive(false);
         stands.positionCastle?.GameObject.SetActive(false);
-        return root.AddComponent(stands);
+        root.AddComponent(stands);
+        // Choosing the layout shows its stands, so the stands wait inactive for the editor (the hub's view stays clear).
+        root.SetActive(false);
+        return stands;
     }
 
     /// <summary>The world point seen at reference screen point (<paramref name="x"/>, <paramref name="y"/>) <paramref name="depth"/> ahead of the deck pose, on a screen of <paramref name="aspect"/>.</summary>
