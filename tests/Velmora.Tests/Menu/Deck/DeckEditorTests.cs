@@ -89,8 +89,17 @@ public sealed class DeckEditorTests
         Assert.True(run.Panel.IsDrawingStands);
 
         run.Panel.dropdown!.Value = 1;
+        // The old deck's drawing stopped: none of its later cards comes up on the stands the new deck leaves empty.
+        var stray = 0;
+        for (var frame = 0; frame < 12; frame++)
+        {
+            run.Steps(1);
+            for (var i = 3; i < 8; i++)
+                if (run.Panel.GetUnitOnPosition(run.Panel.standPosition!.Positions[i].Transform.Position) != null) stray++;
+        }
         run.StepSeconds(1);
 
+        Assert.Equal(0, stray);
         Assert.Equal(first, run.Units.DeckSelecteds[0].HeroSelected);
         Assert.Equal(second, run.Units.DeckSelecteds[1].HeroSelected);
         Assert.Equal(1, (int)run.File()["06"]!["03"]!);
