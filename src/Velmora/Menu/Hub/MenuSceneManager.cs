@@ -28,8 +28,8 @@ public sealed class MenuSceneManager : SceneSingleton<MenuSceneManager>
     /// <summary>The rig's world position in front of the god, for the hub.</summary>
     public static readonly Vector3 HubPose = new(1.65f, 1.52f, 1.73f);
 
-    /// <summary>The rig's world position for the deck editor.</summary>
-    public static readonly Vector3 DeckPose = Vector3.Zero;
+    /// <summary>The rig's world position for the deck editor: back and to the left, so the card stands fill the left and the god stands at the right.</summary>
+    public static readonly Vector3 DeckPose = new(-0.2f, 1.5f, 0.5f);
 
     // Squared distance under which the rig counts as standing at a pose.
     private const float SamePointSquared = 1e-10f;

@@ -100,15 +100,15 @@ public sealed class PanelMainMenuChainTests : IDisposable
         var t = _f.Data.TutorialRoammingData;
         t.StepFirstBattle = true;
         t.StepClickProgression = true;
+        // The deck editor is a screen of the game, so the god button that step 11 points at shows from the start.
         var hub = _f.Build();
         _f.StepSeconds(ChainRuns);
-        Assert.Equal(new[] { PanelMainMenu.StepOpenChest }, _f.Overlay!.Requests);
+        Assert.Equal(new[] { PanelMainMenu.StepOpenChest, PanelMainMenu.StepOpenGods }, _f.Overlay!.Requests);
 
-        _f.StandIn(PanelType.PanelDeck);
         hub.GameObject.SetActive(false);
         hub.GameObject.SetActive(true);
         _f.StepSeconds(ChainRuns);
-        Assert.Equal(new[] { PanelMainMenu.StepOpenChest, PanelMainMenu.StepOpenChest, PanelMainMenu.StepOpenGods }, _f.Overlay.Requests);
+        Assert.Equal(new[] { PanelMainMenu.StepOpenChest, PanelMainMenu.StepOpenGods, PanelMainMenu.StepOpenChest, PanelMainMenu.StepOpenGods }, _f.Overlay.Requests);
     }
 
     [Fact]

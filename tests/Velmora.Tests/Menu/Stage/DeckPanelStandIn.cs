@@ -15,8 +15,12 @@ internal sealed class DeckPanelStandIn : SimpleBasePopup<DeckPanelStandIn>
     public Vector3 RigAtOpen;
 
     /// <summary>Registers the stand-in as the "PanelDeck" screen of <paramref name="assets"/>.</summary>
-    public static void Register(AssetLibrary assets) =>
+    public static void Register(AssetLibrary assets)
+    {
         ScreenTemplates.Add(assets, PanelType.PanelDeck, root => root.AddComponent<DeckPanelStandIn>());
+        // The hub already looked the real editor up, and looks are cached.
+        Velmora.Data.Local.BaseData.Instance.objectDataCache.mapObjectCache.Remove(ScreenTemplates.PathOf(PanelType.PanelDeck));
+    }
 
     public override void SetData(object? data)
     {

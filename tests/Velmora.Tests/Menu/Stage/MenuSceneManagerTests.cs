@@ -144,7 +144,7 @@ public sealed class MenuSceneManagerTests
         run.StepSeconds(0.3);
         Assert.Null(run.Engine.FindFirst<DeckPanelStandIn>());
         // Ease-out: past half the way at half the time.
-        var covered = 1f - rig.Position.Length() / MenuSceneManager.HubPose.Length();
+        var covered = 1f - Vector3.Distance(rig.Position, MenuSceneManager.DeckPose) / Vector3.Distance(MenuSceneManager.HubPose, MenuSceneManager.DeckPose);
         Assert.InRange(covered, 0.6f, 0.95f);
 
         run.StepSeconds(0.35);

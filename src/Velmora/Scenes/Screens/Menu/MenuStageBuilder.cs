@@ -101,6 +101,7 @@ public static class MenuStageBuilder
         BuildStand();
         TestCombatScene.BuildPools();
         new GameObject(UnitsName).AddComponent<UnitManager>();
+        DeckStageBuilder.Build();
         return new GameObject(ManagerName).AddComponent(new MenuSceneManager
         {
             cameraSceneMenu = rig,
