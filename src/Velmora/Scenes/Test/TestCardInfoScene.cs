@@ -34,18 +34,7 @@ public static class TestCardInfoScene
     /// <summary>Builds the run-wide objects, the fixture, the stack, the overlay and the popup; registered as the scene's builder.</summary>
     public static void Build(Scene scene)
     {
-        if (EventDispatcher.Instance == null) Kept(StartScene.EventDispatcherName).AddComponent(new EventDispatcher());
-        if (!Singleton<BaseRoamingData>.IsValidInstance) BaseRoamingData.LoadAndSetData();
-        var save = BaseRoamingData.Instance;
-        save.RefreshData();
-        if (AutoSaveData.Instance == null) Kept(StartScene.AutoSaveName).AddComponent(new AutoSaveData());
-        if (SoundManager.Instance == null) SoundObjects.Build().GameObject.AddComponent<KeepAcrossScenes>();
-        if (NotificationManager.Instance == null)
-        {
-            var toasts = UIObject.CreateCanvas(StartScene.ToastCanvasName);
-            toasts.GameObject.AddComponent<KeepAcrossScenes>();
-            MessageScreens.CreateNotificationManager(toasts.Transform);
-        }
+        var save = TestRunObjects.Ensure(withLoading: false);
         Apply(save);
         ScreenTemplates.Register(Engine.Engine.Current!.Assets);
         var menu = ScreenTemplates.BuildStack();
@@ -66,12 +55,5 @@ public static class TestCardInfoScene
         record.numberCard = Copies;
         record.level = 0;
         save.SaveData(false);
-    }
-
-    private static GameObject Kept(string name)
-    {
-        var go = new GameObject(name);
-        go.AddComponent<KeepAcrossScenes>();
-        return go;
     }
 }

@@ -43,18 +43,7 @@ public static class TestDeckScene
     private static void Build(int tab)
     {
         var engine = Engine.Engine.Current!;
-        if (EventDispatcher.Instance == null) Kept(StartScene.EventDispatcherName).AddComponent(new EventDispatcher());
-        if (!Singleton<BaseRoamingData>.IsValidInstance) BaseRoamingData.LoadAndSetData();
-        var save = BaseRoamingData.Instance;
-        save.RefreshData();
-        if (AutoSaveData.Instance == null) Kept(StartScene.AutoSaveName).AddComponent(new AutoSaveData());
-        if (SoundManager.Instance == null) SoundObjects.Build().GameObject.AddComponent<KeepAcrossScenes>();
-        if (NotificationManager.Instance == null)
-        {
-            var toasts = UIObject.CreateCanvas(StartScene.ToastCanvasName);
-            toasts.GameObject.AddComponent<KeepAcrossScenes>();
-            MessageScreens.CreateNotificationManager(toasts.Transform);
-        }
+        var save = TestRunObjects.Ensure(withLoading: false);
         Apply(save);
         CombatTemplates.Register(engine.Assets);
         ScreenTemplates.Register(engine.Assets);
@@ -93,12 +82,5 @@ public static class TestDeckScene
         record.isNewCard = true;
         record.level = level;
         record.numberCard = copies;
-    }
-
-    private static GameObject Kept(string name)
-    {
-        var go = new GameObject(name);
-        go.AddComponent<KeepAcrossScenes>();
-        return go;
     }
 }

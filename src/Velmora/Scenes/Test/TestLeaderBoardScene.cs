@@ -40,19 +40,7 @@ public static class TestLeaderBoardScene
     /// <summary>Builds the run-wide objects, the fixture, the stack and the panel fed offline; registered as the scene's builder.</summary>
     public static void Build(Scene scene)
     {
-        if (EventDispatcher.Instance == null) Kept(StartScene.EventDispatcherName).AddComponent(new EventDispatcher());
-        if (!Singleton<BaseRoamingData>.IsValidInstance) BaseRoamingData.LoadAndSetData();
-        var save = BaseRoamingData.Instance;
-        save.RefreshData();
-        if (AutoSaveData.Instance == null) Kept(StartScene.AutoSaveName).AddComponent(new AutoSaveData());
-        if (SoundManager.Instance == null) SoundObjects.Build().GameObject.AddComponent<KeepAcrossScenes>();
-        if (PanelLoading.Instance == null) PanelLoading.Create();
-        if (NotificationManager.Instance == null)
-        {
-            var toasts = UIObject.CreateCanvas(StartScene.ToastCanvasName);
-            toasts.GameObject.AddComponent<KeepAcrossScenes>();
-            MessageScreens.CreateNotificationManager(toasts.Transform);
-        }
+        var save = TestRunObjects.Ensure(withLoading: true);
         Apply(save);
 
         var assets = Engine.Engine.Current!.Assets;
@@ -152,12 +140,5 @@ public static class TestLeaderBoardScene
     {
         var canvas = UIObject.CreateCanvas("Backdrop", SortingBands.Stack - 1);
         UIKit.AddImage(UIKit.Stretch("Sea", canvas.Transform), UIKit.PlainSprite, UIKit.HeaderFill);
-    }
-
-    private static GameObject Kept(string name)
-    {
-        var go = new GameObject(name);
-        go.AddComponent<KeepAcrossScenes>();
-        return go;
     }
 }

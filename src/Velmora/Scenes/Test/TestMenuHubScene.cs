@@ -31,19 +31,7 @@ public static class TestMenuHubScene
     /// <summary>Builds the run-wide objects, the fixture, the stack and the hub; registered as the scene's builder.</summary>
     public static void Build(Scene scene)
     {
-        if (EventDispatcher.Instance == null) Kept(StartScene.EventDispatcherName).AddComponent(new EventDispatcher());
-        if (!Singleton<BaseRoamingData>.IsValidInstance) BaseRoamingData.LoadAndSetData();
-        var save = BaseRoamingData.Instance;
-        save.RefreshData();
-        if (AutoSaveData.Instance == null) Kept(StartScene.AutoSaveName).AddComponent(new AutoSaveData());
-        if (SoundManager.Instance == null) SoundObjects.Build().GameObject.AddComponent<KeepAcrossScenes>();
-        if (PanelLoading.Instance == null) PanelLoading.Create();
-        if (NotificationManager.Instance == null)
-        {
-            var toasts = UIObject.CreateCanvas(StartScene.ToastCanvasName);
-            toasts.GameObject.AddComponent<KeepAcrossScenes>();
-            MessageScreens.CreateNotificationManager(toasts.Transform);
-        }
+        var save = TestRunObjects.Ensure(withLoading: true);
         Apply(save);
         ScreenTemplates.Register(Engine.Engine.Current!.Assets);
         ScreenTemplates.BuildStack();
@@ -87,12 +75,5 @@ public static class TestMenuHubScene
         god.numberCard = 20;
         units.GetDeckSelected().CastleSelected = (int)CastleType.Athena;
         save.SaveData(false);
-    }
-
-    private static GameObject Kept(string name)
-    {
-        var go = new GameObject(name);
-        go.AddComponent<KeepAcrossScenes>();
-        return go;
     }
 }
