@@ -44,6 +44,7 @@ internal sealed class XSession : IDisposable
         var xvfb = Find("Xvfb") ?? throw new InvalidOperationException("Xvfb is not installed.");
         for (var number = 90; number < 140; number++)
         {
+            ClearStaleLock(number);
             if (File.Exists($"/tmp/.X11-unix/X{number}") || File.Exists($"/tmp/.X{number}-lock")) continue;
             var info = new ProcessStartInfo(xvfb) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
             foreach (var arg in new[] { $":{number}", "-screen", "0", $"{Width}x{Height}x24", "-nolisten", "tcp" }) info.ArgumentList.Add(arg);
@@ -57,6 +58,26 @@ internal sealed class XSession : IDisposable
             if (!server.HasExited) server.Kill();
         }
         throw new InvalidOperationException("No free X display for Xvfb.");
+    }
+
+    // A server killed outright leaves its lock and socket behind; a lock whose process is gone frees its number.
+    private static void ClearStaleLock(int number)
+    {
+        var lockFile = $"/tmp/.X{number}-lock";
+        try
+        {
+            if (!File.Exists(lockFile) || !int.TryParse(File.ReadAllText(lockFile).Trim(), NumberStyles.None, CultureInfo.InvariantCulture, out var pid)) return;
+            try
+            {
+                using var owner = Process.GetProcessById(pid);
+                if (!owner.HasExited) return;
+            }
+            catch (ArgumentException) { }
+            File.Delete(lockFile);
+            File.Delete($"/tmp/.X11-unix/X{number}");
+        }
+        catch (IOException) { }
+        catch (UnauthorizedAccessException) { }
     }
 
     /// <summary>Runs the desktop program on this display with <paramref name="args"/> and waits for its window.</summary>
@@ -213,9 +234,15 @@ internal sealed class XSession : IDisposable
         _program?.Dispose();
         if (!_server.HasExited)
         {
-            _server.Kill();
+            // Asked to end, the server removes its lock and socket; killed outright it leaves them behind.
+            if (SendTerminate(_server.Id) != 0 || !_server.WaitForExit(TimeSpan.FromSeconds(5))) _server.Kill();
             _server.WaitForExit();
         }
         _server.Dispose();
     }
+
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "kill")]
+    private static extern int SendSignal(int pid, int signal);
+
+    private static int SendTerminate(int pid) => SendSignal(pid, 15);
 }
