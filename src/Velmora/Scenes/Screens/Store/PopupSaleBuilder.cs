@@ -30,8 +30,8 @@ public static class PopupSaleBuilder
     private static PopupSale Lay(ScreenFrame frame)
     {
         var panel = frame.Panel;
-        var body = frame.Body;
-        var cell = UIKit.Centered("Special Offer 1", panel, new Vector2(body.Width, body.Height + frame.Footer.Height), new Vector2(body.Center.X, (body.Center.Y + frame.Footer.Center.Y) / 2f));
+        var area = frame.BodyWithFooter;
+        var cell = UIKit.Centered("Special Offer 1", panel, new Vector2(area.Width, area.Height), area.Center);
         var top = cell.SizeDelta.Y / 2f;
 
         var cardUi = ItemWidgetKit.CreateBaseItemUI(cell, new Vector2(-ColumnX, top - CellY), withQuantity: false);
