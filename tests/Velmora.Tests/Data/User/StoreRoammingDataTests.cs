@@ -31,7 +31,7 @@ public sealed class StoreRoammingDataTests : IDisposable
         _ = store.DailyDeal;
         _ = store.Chests;
         Assert.Equal(
-            "{\"00\":{\"01\":0,\"02\":0,\"03\":0,\"014\":0,\"015\":0,\"016\":false},"
+            "{\"00\":{\"01\":0,\"02\":0,\"03\":0,\"04\":-1,\"014\":0,\"015\":0,\"016\":false},"
             + "\"01\":{\"00\":0,\"01\":0.0,\"02\":0},"
             + "\"02\":{\"00\":0,\"01\":0,\"02\":0,\"03\":0,\"04\":0,\"05\":0,\"06\":0,\"07\":0,\"08\":0,\"09\":0,\"010\":0,\"011\":0,\"012\":0},"
             + "\"03\":{\"00\":0},\"04\":0,\"05\":0}",
@@ -226,6 +226,73 @@ public sealed class StoreRoammingDataTests : IDisposable
         Assert.Equal(shown > 0, offer.CanShowSlot1());
         Assert.Equal(0, offer.Slot_1_number);
         Assert.Equal(_f.Now + 3600, offer.Slot_1_time);
+    }
+
+    [Fact]
+    public void The_bundle_variant_drawn_at_renewal_holds_for_its_window_and_across_a_reload()
+    {
+        var table = StoreTestTables.Store();
+        table.StoreSpecialOffer_1!.Levels =
+        [
+            StoreTestTables.Variant(0, 50, limitBuy: 1, time: 3600),
+            StoreTestTables.Variant(0, 70, limitBuy: 2, time: 3600),
+            StoreTestTables.Variant(0, 90, limitBuy: 3, time: 3600),
+        ];
+        _f.UseStore(table);
+        var offer = Store.SpecialOffer;
+        offer.Slot_1_cardType = CardType.Genie;
+
+        Assert.True(offer.CanShowSlot1());
+        var index = offer.Slot_1_index;
+        var held = offer.CurrentSlot1Data();
+        Assert.Same(table.StoreSpecialOffer_1.Levels[index], held);
+        for (var i = 0; i < 50; i++)
+        {
+            Assert.True(offer.CanShowSlot1() || offer.Slot_1_number >= held!.limitBuy);
+            Assert.Same(held, offer.CurrentSlot1Data());
+        }
+
+        var reread = SaveJson.Deserialize<StoreSpecialOfferUserData>(Json(offer))!;
+        Assert.Equal(index, reread.Slot_1_index);
+        Assert.Same(held, reread.CurrentSlot1Data());
+
+        // Each renewal draws again; across many windows every variant of the rank comes up.
+        var seen = new HashSet<int>();
+        for (var w = 0; w < 60; w++)
+        {
+            _f.AddSeconds(3601);
+            offer.CanShowSlot1();
+            seen.Add(offer.Slot_1_index);
+            Assert.Same(table.StoreSpecialOffer_1.Levels[offer.Slot_1_index], offer.CurrentSlot1Data());
+        }
+        Assert.Equal(3, seen.Count);
+    }
+
+    [Fact]
+    public void A_bundle_record_saved_without_its_variant_draws_one_once_and_keeps_window_and_count()
+    {
+        var table = StoreTestTables.Store();
+        table.StoreSpecialOffer_1!.Levels =
+        [
+            StoreTestTables.Variant(0, 50, limitBuy: 3, time: 3600),
+            StoreTestTables.Variant(0, 70, limitBuy: 3, time: 3600),
+        ];
+        _f.UseStore(table);
+        var end = _f.Now + 1000;
+        var offer = SaveJson.Deserialize<StoreSpecialOfferUserData>(
+            "{\"01\":" + end + ",\"02\":2,\"03\":" + (int)CardType.Genie + "}")!;
+        Assert.Equal(-1, offer.Slot_1_index);
+
+        Assert.True(offer.CanShowSlot1());
+        var held = offer.CurrentSlot1Data();
+        Assert.InRange(offer.Slot_1_index, 0, 1);
+        Assert.Equal(end, offer.Slot_1_time);
+        Assert.Equal(2, offer.Slot_1_number);
+        for (var i = 0; i < 30; i++) Assert.Same(held, offer.CurrentSlot1Data());
+
+        offer.OpenSlot1();
+        Assert.False(offer.CanShowSlot1());
+        Assert.Equal(end, offer.Slot_1_time);
     }
 
     [Fact]
