@@ -28,6 +28,8 @@ public sealed class ProgressionCardUnlocks : Behaviour
     /// <summary>The castle by which the shown rank is looked up.</summary>
     public CastleType type;
 
+    private static int[] _counts = Array.Empty<int>();
+
     /// <summary>
     /// The rank in view over the node range <paramref name="start"/>..<paramref name="end"/>: each node counts for
     /// its rank; the lowest rank counted wins, except that of exactly two ranks the higher wins with more nodes.
@@ -37,10 +39,13 @@ public sealed class ProgressionCardUnlocks : Behaviour
         var table = BaseData.Instance.ProgressionData;
         var ranks = table?.Ranks;
         if (table == null || ranks == null || ranks.Count == 0) return CastleType.TrojanHorse;
-        var counts = new int[ranks.Count];
+        // Asked for at every cell the list binds while scrolling: one buffer, cleared, instead of a new count each time.
+        if (_counts.Length < ranks.Count) _counts = new int[ranks.Count];
+        var counts = _counts;
+        Array.Clear(counts);
         for (var i = start; i <= end; i++) counts[table.GetRank(i)]++;
         int low = -1, high = -1, kinds = 0;
-        for (var r = 0; r < counts.Length; r++)
+        for (var r = 0; r < ranks.Count; r++)
         {
             if (counts[r] == 0) continue;
             kinds++;
