@@ -28,6 +28,7 @@ public static class VelmoraGame
         engine.Scenes.Register(TestCardInfoScene.Name, TestCardInfoScene.Build);
         engine.Scenes.Register(TestDeckScene.Name, TestDeckScene.Build);
         engine.Scenes.Register(TestDeckScene.CollectionName, TestDeckScene.BuildCollection);
+        engine.Scenes.Register(TestTrophyRoadScene.Name, TestTrophyRoadScene.Build);
         engine.Scenes.Register(TestCombatScene.Name, TestCombatScene.Build);
         engine.Scenes.Register(CombatCrowd.SceneName, CombatCrowd.Build);
         engine.Scenes.Register(TestMapScene.Name, TestMapScene.Build);

@@ -74,6 +74,9 @@ public sealed class PanelMainMenu : SimpleBasePopup<PanelMainMenu>
     /// <summary>The campaign button.</summary>
     public UIMenuButtonCampign? uiMenuButtonCampign;
 
+    /// <summary>The trophy-road widget of the top bar.</summary>
+    public Velmora.Meta.Progression.ProgressionUI? progressionUI;
+
     /// <summary>The currency bar, whose gem, coin and daily-point buttons open screens of their own.</summary>
     public CurrencyUI? currencyUI;
 
@@ -244,6 +247,7 @@ public sealed class PanelMainMenu : SimpleBasePopup<PanelMainMenu>
         RefreshButtonFreeGem();
         RefreshSevenDay();
         Show(buttonProgression, HasScreen(PanelType.PanelProgression));
+        progressionUI?.Refresh();
         Show(buttonBattlePass, HasScreen(PanelType.PanelBattlePass));
         Show(buttonSetting, HasScreen(PanelType.PopupSetting));
         var leaderBoard = showEveryControl || GameRemoteConfig.Instance.GetValueNew(GameRemoteConfig.KeyLeaderBoard, false);

@@ -57,6 +57,7 @@ public static class ScreenTemplates
         (PanelType.PopupUnitInfo, PopupUnitInfoBuilder.Build),
         (PanelType.PanelDeck, PanelDeckBuilder.Build),
         (PanelType.PopupSale, PopupSaleBuilder.Build),
+        (PanelType.PanelProgression, PanelProgressionBuilder.Build), (PanelType.PopupUnlockGod, PopupUnlockGodBuilder.Build),
     };
 
     /// <summary>Registers every screen of the game with <paramref name="assets"/> (again is harmless: the same builders replace themselves).</summary>

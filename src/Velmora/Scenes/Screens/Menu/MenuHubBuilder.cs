@@ -47,6 +47,7 @@ public static class MenuHubBuilder
         var hub = new PanelMainMenu { showEveryControl = showEveryControl, currencyUI = top.Currency, buttonSetting = top.Setting, animationType = PanelAnimationType.NONE };
         LeftShortcuts(hub, left);
         RightShortcuts(hub, right);
+        hub.progressionUI = ProgressionUIBuilder.Build((RectTransform)top.Bar.Find("progressionUI")!, hub);
 
         var bottom = UIKit.Box("Bottom", root, new Vector2(0.5f, 0f), Vector2.Zero, MenuHubLayout.BottomSize);
         // No backing of its own: the chest slots bring theirs, and the stage shows between them.
