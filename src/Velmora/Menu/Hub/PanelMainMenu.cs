@@ -74,6 +74,9 @@ public sealed class PanelMainMenu : SimpleBasePopup<PanelMainMenu>
     /// <summary>The campaign button.</summary>
     public UIMenuButtonCampign? uiMenuButtonCampign;
 
+    /// <summary>The battle-pass widget.</summary>
+    public Meta.BattlePass.BattlePassUI? battlePassUI;
+
     /// <summary>The currency bar, whose gem, coin and daily-point buttons open screens of their own.</summary>
     public CurrencyUI? currencyUI;
 
@@ -243,6 +246,7 @@ public sealed class PanelMainMenu : SimpleBasePopup<PanelMainMenu>
         }
         RefreshButtonFreeGem();
         RefreshSevenDay();
+        battlePassUI?.Refresh();
         Show(buttonProgression, HasScreen(PanelType.PanelProgression));
         Show(buttonBattlePass, HasScreen(PanelType.PanelBattlePass));
         Show(buttonSetting, HasScreen(PanelType.PopupSetting));

@@ -57,6 +57,7 @@ public static class ScreenTemplates
         (PanelType.PopupUnitInfo, PopupUnitInfoBuilder.Build),
         (PanelType.PanelDeck, PanelDeckBuilder.Build),
         (PanelType.PopupSevenDay, PopupSevenDayBuilder.Build),
+        (PanelType.PanelBattlePass, PanelBattlePassBuilder.Build), (PanelType.PopupBattlePassNoti, PanelBattlePassBuilder.BuildNoti),
     };
 
     /// <summary>Registers every screen of the game with <paramref name="assets"/> (again is harmless: the same builders replace themselves).</summary>
