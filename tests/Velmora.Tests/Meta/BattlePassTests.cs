@@ -128,4 +128,23 @@ public sealed class BattlePassTests : IDisposable
         Assert.True(panel.IsShowCurrentPoint);
         Assert.Equal(3f / Table.TierDatas.Count, panel.scrollRect!.ScrollRect.HorizontalNormalizedPosition, 3);
     }
+
+    [Fact]
+    public void An_empty_free_reward_hides_its_text_and_its_claim_marks_it_claimed_granting_nothing()
+    {
+        var table = new BattlePassTable();
+        for (var i = 0; i < 3; i++)
+            table.TierDatas.Add(new BattlePassTierData { itemRewardPremium = new BaseItem(50, ItemType.Coin), itemRewardFree = new BaseItem(0, ItemType.Gem) });
+        _f.Save.Use(PathConstants.BattlePassData, table);
+        var gems = _f.Data.CurrencyRoammingData.gem;
+        var panel = Open();
+        var cell = Cell(panel, 0);
+        Assert.False(cell.textQuantityFree!.Transform.Parent!.GameObject.ActiveSelf);
+
+        cell.buttonGetItemFree!.OnClick.Invoke();
+
+        Assert.True(_f.Data.BattlePassRoamingData.IsReceivedFree(0));
+        Assert.Equal(gems, _f.Data.CurrencyRoammingData.gem);
+        Assert.Empty(_openings);
+    }
 }
