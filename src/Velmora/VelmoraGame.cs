@@ -25,6 +25,8 @@ public static class VelmoraGame
         engine.Scenes.Register(TestLeaderBoardScene.Name, TestLeaderBoardScene.Build);
         engine.Scenes.Register(TestSettingsScene.Name, TestSettingsScene.Build);
         engine.Scenes.Register(TestStoreScene.Name, TestStoreScene.Build);
+        engine.Scenes.Register(TestCheckInScene.Name, TestCheckInScene.Build);
+        engine.Scenes.Register(TestBattlePassScene.Name, TestBattlePassScene.Build);
         engine.Scenes.Register(TestCardInfoScene.Name, TestCardInfoScene.Build);
         engine.Scenes.Register(TestDeckScene.Name, TestDeckScene.Build);
         engine.Scenes.Register(TestDeckScene.CollectionName, TestDeckScene.BuildCollection);

@@ -76,6 +76,8 @@ public sealed class PanelMainMenu : SimpleBasePopup<PanelMainMenu>
 
     /// <summary>The trophy-road widget of the top bar.</summary>
     public Velmora.Meta.Progression.ProgressionUI? progressionUI;
+    /// <summary>The battle-pass widget.</summary>
+    public Meta.BattlePass.BattlePassUI? battlePassUI;
 
     /// <summary>The currency bar, whose gem, coin and daily-point buttons open screens of their own.</summary>
     public CurrencyUI? currencyUI;
@@ -246,6 +248,7 @@ public sealed class PanelMainMenu : SimpleBasePopup<PanelMainMenu>
         }
         RefreshButtonFreeGem();
         RefreshSevenDay();
+        battlePassUI?.Refresh();
         Show(buttonProgression, HasScreen(PanelType.PanelProgression));
         progressionUI?.Refresh();
         Show(buttonBattlePass, HasScreen(PanelType.PanelBattlePass));

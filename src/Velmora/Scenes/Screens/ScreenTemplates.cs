@@ -58,6 +58,8 @@ public static class ScreenTemplates
         (PanelType.PanelDeck, PanelDeckBuilder.Build),
         (PanelType.PopupSale, PopupSaleBuilder.Build),
         (PanelType.PanelProgression, PanelProgressionBuilder.Build), (PanelType.PopupUnlockGod, PopupUnlockGodBuilder.Build),
+        (PanelType.PopupSevenDay, PopupSevenDayBuilder.Build),
+        (PanelType.PanelBattlePass, PanelBattlePassBuilder.Build), (PanelType.PopupBattlePassNoti, PanelBattlePassBuilder.BuildNoti),
     };
 
     /// <summary>Registers every screen of the game with <paramref name="assets"/> (again is harmless: the same builders replace themselves).</summary>
