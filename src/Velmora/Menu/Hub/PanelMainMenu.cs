@@ -224,6 +224,7 @@ public sealed class PanelMainMenu : SimpleBasePopup<PanelMainMenu>
     public void Refresh()
     {
         var save = BaseRoamingData.Instance;
+        progressionUI?.Refresh();
         uiButtonCard?.Refresh();
         uiButtonGod?.Refresh();
         Show(uiButtonCard, HasScreen(PanelType.PanelDeck));
@@ -235,6 +236,7 @@ public sealed class PanelMainMenu : SimpleBasePopup<PanelMainMenu>
             TutorialTargets.Register(TutorialTarget.GodButton, uiButtonGod, () => Centre(uiButtonGod), OpenGods);
 
         standPositionCastle?.SetData(new BaseItem(save.UnitRoamingData.GetDeckSelected().CastleSelected, 1, ItemType.Castle));
+        battlePassUI?.Refresh();
 
         var store = save.StoreRoammingData;
         NotificationFreeStore?.SetActive(store.DailyDeal.CanShow(0) || store.CanGetGemFree());
@@ -248,9 +250,7 @@ public sealed class PanelMainMenu : SimpleBasePopup<PanelMainMenu>
         }
         RefreshButtonFreeGem();
         RefreshSevenDay();
-        battlePassUI?.Refresh();
         Show(buttonProgression, HasScreen(PanelType.PanelProgression));
-        progressionUI?.Refresh();
         Show(buttonBattlePass, HasScreen(PanelType.PanelBattlePass));
         Show(buttonSetting, HasScreen(PanelType.PopupSetting));
         var leaderBoard = showEveryControl || GameRemoteConfig.Instance.GetValueNew(GameRemoteConfig.KeyLeaderBoard, false);
