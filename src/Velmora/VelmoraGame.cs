@@ -24,6 +24,7 @@ public static class VelmoraGame
         engine.Scenes.Register(TestMenuHubScene.Name, TestMenuHubScene.Build);
         engine.Scenes.Register(TestLeaderBoardScene.Name, TestLeaderBoardScene.Build);
         engine.Scenes.Register(TestSettingsScene.Name, TestSettingsScene.Build);
+        engine.Scenes.Register(TestOpeningScene.Name, TestOpeningScene.Build);
         engine.Scenes.Register(TestCardInfoScene.Name, TestCardInfoScene.Build);
         engine.Scenes.Register(TestDeckScene.Name, TestDeckScene.Build);
         engine.Scenes.Register(TestDeckScene.CollectionName, TestDeckScene.BuildCollection);
