@@ -213,6 +213,34 @@ public sealed class PopupOpenChestTests : IDisposable
         Assert.Equal(ItemType.Coin, popup.itemUI.Data!.ItemType);
     }
 
+    [Fact]
+    public void An_empty_list_closes_only_the_popup_on_the_next_frame_and_runs_the_callback_once()
+    {
+        _f.StandIn(PanelType.PopupInfo);
+        _f.Menu.ShowPanel(PanelType.PopupInfo, null, false);
+        var below = _f.Menu.MenuPopupStack.Count;
+        Open(-1);
+        Assert.True(Showing);
+        _f.Steps(3);
+        Assert.False(Showing);
+        Assert.Equal(below, _f.Menu.MenuPopupStack.Count);
+        Assert.Equal(nameof(PanelType.PopupInfo), _f.Open()[^1]);
+        Assert.Equal(1, _callbacks);
+    }
+
+    [Theory]
+    [InlineData(ChestType.great_chest, true)]
+    [InlineData(ChestType.magic_chest, true)]
+    [InlineData(ChestType.silver_chest, false)]
+    public void Closing_a_great_or_magic_chest_asks_for_the_rating_prompt(ChestType type, bool asked)
+    {
+        GameData.Instance.CanShowVoteGame0 = false;
+        Open((int)type, new BaseItem(0, 5, ItemType.Coin));
+        _f.Menu.CloseTopPanel(true, null, false, false);
+        Assert.Equal(asked, GameData.Instance.CanShowVoteGame0);
+        Assert.Equal(1, _callbacks);
+    }
+
     [Theory]
     [InlineData(3, 1, 0, 2, new[] { true, true, false, true })]
     [InlineData(0, 0, 0, 0, new[] { false, false, false, false })]
