@@ -27,6 +27,7 @@ public static class VelmoraGame
         engine.Scenes.Register(TestStoreScene.Name, TestStoreScene.Build);
         engine.Scenes.Register(TestCheckInScene.Name, TestCheckInScene.Build);
         engine.Scenes.Register(TestBattlePassScene.Name, TestBattlePassScene.Build);
+        engine.Scenes.Register(TestOpeningScene.Name, TestOpeningScene.Build);
         engine.Scenes.Register(TestCardInfoScene.Name, TestCardInfoScene.Build);
         engine.Scenes.Register(TestDeckScene.Name, TestDeckScene.Build);
         engine.Scenes.Register(TestDeckScene.CollectionName, TestDeckScene.BuildCollection);

@@ -3,6 +3,7 @@ using Velmora.Data.Local;
 using Velmora.Data.User;
 using Velmora.GamePlay.Battle.Hud;
 using Velmora.Engine;
+using Velmora.Meta.Chest;
 using Velmora.GamePlay;
 using Velmora.GamePlay.Unit;
 using Velmora.Scenes.Combat;
@@ -129,6 +130,7 @@ public static class BattleScene
         var texts = new GameObject(TextsName);
         texts.AddComponent(new HUDTextManager { textManager = texts.AddComponent<FloatingTextManager>() });
         ScreenTemplates.BuildStack();
+        PopupOpenChestOpener.Build();
         buildTutorial();
         BattleHudBuilder.Build();
         if (opponent) BuildOpponent(atSaveRank);

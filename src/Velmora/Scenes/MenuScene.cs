@@ -1,4 +1,5 @@
 using Velmora.Engine;
+using Velmora.Meta.Chest;
 using Velmora.Scenes.Combat;
 
 namespace Velmora.Scenes;
@@ -39,6 +40,7 @@ public static class MenuScene
         ScreenTemplates.Register(engine.Assets);
         var stage = MenuStageBuilder.Build();
         ScreenTemplates.BuildStack();
+        PopupOpenChestOpener.Build();
         MenuHubBuilder.Build(stage);
         UITutorialBuilder.Build();
     }

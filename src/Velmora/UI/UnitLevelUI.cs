@@ -10,7 +10,8 @@ namespace Velmora.UI;
 /// <summary>
 /// A card's or god's level and the bar of copies owned against copies needed for the next upgrade; a full
 /// bar turns into the ready-to-upgrade look. The count-up <see cref="IETextNumber"/> shows copies just added
-/// arriving, ending on exactly the owned count.
+/// arriving, ending on exactly the owned count. Given values (<see cref="SetData(BaseItem, int, int, int, bool)"/>)
+/// stand in for the save, for a screen that shows a state the save has already moved past.
 /// </summary>
 public sealed class UnitLevelUI : Behaviour
 {
@@ -31,6 +32,10 @@ public sealed class UnitLevelUI : Behaviour
 
     private BaseItem? data;
 
+    // Set while the widget draws given values instead of the save's.
+    private bool _given;
+    private int _givenOwned, _givenNeed;
+
     /// <summary>The card or castle item last shown.</summary>
     public BaseItem? Data => data;
 
@@ -41,18 +46,37 @@ public sealed class UnitLevelUI : Behaviour
     public UpgradeTable? UpgradeData => BaseData.Instance.UpgradeData;
 
     /// <summary>Copies owned of the item last shown.</summary>
-    public int numbercard => data == null ? 0 : UnitRoamingData.GetNumberCard(data);
+    public int numbercard => _given ? _givenOwned : data == null ? 0 : UnitRoamingData.GetNumberCard(data);
 
     /// <summary>Copies needed for the next level of the item last shown; 0 when there is no next step.</summary>
-    public int numbercardNeed => data == null ? 0 : UpgradeData?.GetItemNeedUpgrade(data)?.numberCard ?? 0;
+    public int numbercardNeed => _given ? _givenNeed : data == null ? 0 : UpgradeData?.GetItemNeedUpgrade(data)?.numberCard ?? 0;
 
     /// <summary>Shows the level and progress of <paramref name="baseitem"/>, a card or castle item.</summary>
     public void SetData(BaseItem baseitem)
     {
         data = baseitem;
-        if (textLevel != null) textLevel.Value = (UnitRoamingData.GetLevel(baseitem) + 1).ToString(CultureInfo.InvariantCulture);
-        var owned = numbercard;
-        if (UnitRoamingData.IsMaxLevel(baseitem))
+        _given = false;
+        Draw(UnitRoamingData.GetLevel(baseitem), numbercard, UnitRoamingData.IsMaxLevel(baseitem));
+    }
+
+    /// <summary>
+    /// Shows <paramref name="baseitem"/> at the given <paramref name="level"/> (from 0), <paramref name="owned"/>
+    /// copies against <paramref name="need"/> for the next level, or at the cap; the save is not read until the
+    /// next <see cref="SetData(BaseItem)"/>. A later count-up adds its copies to the given count.
+    /// </summary>
+    public void SetData(BaseItem baseitem, int level, int owned, int need, bool isMaxLevel)
+    {
+        data = baseitem;
+        _given = true;
+        _givenOwned = owned;
+        _givenNeed = need;
+        Draw(level, owned, isMaxLevel);
+    }
+
+    private void Draw(int level, int owned, bool isMaxLevel)
+    {
+        if (textLevel != null) textLevel.Value = (level + 1).ToString(CultureInfo.InvariantCulture);
+        if (isMaxLevel)
         {
             goNomal?.SetActive(true);
             goUpgrade?.SetActive(false);
@@ -100,8 +124,11 @@ public sealed class UnitLevelUI : Behaviour
     }
 
     /// <summary>Runs the count-up on this widget over 80 % of <paramref name="duration"/>; <paramref name="callback"/> is not used.</summary>
-    public void SetEffect(int numberCardNext, float duration, Action? callback) =>
+    public void SetEffect(int numberCardNext, float duration, Action? callback)
+    {
+        if (_given) _givenOwned += numberCardNext;
         StartSequence(IETextNumber(numberCardNext, duration * 0.8f));
+    }
 
     private static string Progress(int owned, int need) =>
         owned.ToString(CultureInfo.InvariantCulture) + "/" + need.ToString(CultureInfo.InvariantCulture);

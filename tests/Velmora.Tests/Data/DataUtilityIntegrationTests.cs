@@ -82,10 +82,10 @@ public sealed class DataUtilityIntegrationTests : IDisposable
         }, AnalyticsConstants.store_buy_chest);
 
         var popup = Assert.Single(popups);
-        Assert.Equal((int)ChestType.magic_chest, popup.type);
-        Assert.Equal(AnalyticsConstants.store_buy_chest, popup.source);
-        Assert.NotEmpty(popup.items);
-        Assert.DoesNotContain(popup.items, i => i.ItemType is ItemType.Chest or ItemType.GroubCard);
+        Assert.Equal((int)ChestType.magic_chest, popup.Type);
+        Assert.Equal(AnalyticsConstants.store_buy_chest, popup.Source);
+        Assert.NotEmpty(popup.Items);
+        Assert.DoesNotContain(popup.Items, i => i.ItemType is ItemType.Chest or ItemType.GroubCard);
         Assert.Equal(Json(expected).ToString(), Json(_f.Data.StoreRoammingData.Piggy).ToString());
         Assert.Empty(_f.Data.ChestRoamingData.slotChests ?? new List<SlotChestUserData>());
     }
@@ -98,8 +98,8 @@ public sealed class DataUtilityIntegrationTests : IDisposable
         DataUtility.AddDataNew(new BaseItem((int)ChestType.silver_chest, 1, ItemType.Chest), AnalyticsConstants.victory);
 
         var popup = Assert.Single(popups);
-        Assert.Equal((int)ChestType.silver_chest, popup.type);
-        Assert.Equal(AnalyticsConstants.chest, popup.source);
-        Assert.NotEmpty(popup.items);
+        Assert.Equal((int)ChestType.silver_chest, popup.Type);
+        Assert.Equal(AnalyticsConstants.chest, popup.Source);
+        Assert.NotEmpty(popup.Items);
     }
 }

@@ -282,11 +282,11 @@ public sealed class DataUtilityTests : IDisposable
         DataUtility.AddDataNew(card, AnalyticsConstants.victory, callback);
 
         var popup = Assert.Single(popups);
-        var shown = Assert.Single(popup.items);
+        var shown = Assert.Single(popup.Items);
         Assert.Equal((4, 2, ItemType.Card), (shown.id, shown.quantity, shown.ItemType));
-        Assert.Equal(AnalyticsConstants.chest, popup.source);
-        Assert.Equal(-1, popup.type);
-        Assert.Same(callback, popup.callback);
+        Assert.Equal(AnalyticsConstants.chest, popup.Source);
+        Assert.Equal(-1, popup.Type);
+        Assert.Same(callback, popup.Callback);
         Assert.Equal(0, _f.Data.UnitRoamingData.GetOrCreateUnit(4).numberCard);
         Assert.Equal(0, Saves);
         Assert.Equal(0, Posts(EventID.RefreshMainMenu));
@@ -302,10 +302,10 @@ public sealed class DataUtilityTests : IDisposable
         DataUtility.AddDataNew(items, AnalyticsConstants.battle_pass);
 
         var popup = Assert.Single(popups);
-        Assert.Equal(new[] { ItemType.Card, ItemType.Gem }, popup.items.Select(i => i.ItemType));
-        Assert.Equal(AnalyticsConstants.battle_pass, popup.source);
-        Assert.Equal(-1, popup.type);
-        Assert.NotNull(popup.callback);
+        Assert.Equal(new[] { ItemType.Card, ItemType.Gem }, popup.Items.Select(i => i.ItemType));
+        Assert.Equal(AnalyticsConstants.battle_pass, popup.Source);
+        Assert.Equal(-1, popup.Type);
+        Assert.NotNull(popup.Callback);
         Assert.Equal(0, Currency.Gem);
         Assert.Equal("[Data] Add data item null", Assert.Single(_f.LinesOf(LogLevel.Error)));
     }
@@ -322,7 +322,7 @@ public sealed class DataUtilityTests : IDisposable
 
         DataUtility.AddDataNew(new List<BaseItem> { new((int)GradeType.Epic, 3, ItemType.GroubCard) }, AnalyticsConstants.victory);
 
-        var shown = Assert.Single(Assert.Single(popups).items);
+        var shown = Assert.Single(Assert.Single(popups).Items);
         Assert.Equal(((int)CardType.Golem, 3, ItemType.Card), (shown.id, shown.quantity, shown.ItemType));
     }
 
@@ -338,9 +338,9 @@ public sealed class DataUtilityTests : IDisposable
 
         DataUtility.AddDataNew(new BaseItem((int)GradeType.Rare, 2, ItemType.GroubCard), AnalyticsConstants.victory);
 
-        var shown = Assert.Single(Assert.Single(popups).items);
+        var shown = Assert.Single(Assert.Single(popups).Items);
         Assert.Equal(((int)CardType.Dwarf, 2, ItemType.Card), (shown.id, shown.quantity, shown.ItemType));
-        Assert.Equal(-1, popups[0].type);
+        Assert.Equal(-1, popups[0].Type);
     }
 
     [Fact]

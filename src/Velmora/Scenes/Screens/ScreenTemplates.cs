@@ -60,6 +60,7 @@ public static class ScreenTemplates
         (PanelType.PanelProgression, PanelProgressionBuilder.Build), (PanelType.PopupUnlockGod, PopupUnlockGodBuilder.Build),
         (PanelType.PopupSevenDay, PopupSevenDayBuilder.Build),
         (PanelType.PanelBattlePass, PanelBattlePassBuilder.Build), (PanelType.PopupBattlePassNoti, PanelBattlePassBuilder.BuildNoti),
+        (PanelType.PopupOpenChest, PopupOpenChestBuilder.Build),
     };
 
     /// <summary>Registers every screen of the game with <paramref name="assets"/> (again is harmless: the same builders replace themselves).</summary>
