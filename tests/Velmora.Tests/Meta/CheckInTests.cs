@@ -53,8 +53,8 @@ public sealed class CheckInTests : IDisposable
         ClaimPlainly(popup, 0);
 
         var opening = Assert.Single(_openings);
-        Assert.Equal(Days[0].itemReward.quantity, opening.items[0].quantity);
-        Assert.Equal(Days[0].itemReward.type, opening.items[0].type);
+        Assert.Equal(Days[0].itemReward.quantity, opening.Items[0].quantity);
+        Assert.Equal(Days[0].itemReward.type, opening.Items[0].type);
         Assert.Equal(1, sevenDay.DayReceived);
         Assert.Equal(SaveTime.EndOfToday, sevenDay.NextTimeReceiveSeconds);
         Assert.False(popup.items[0].canReceiveGo!.ActiveSelf);
@@ -134,7 +134,7 @@ public sealed class CheckInTests : IDisposable
         _f.StepSeconds(0.4);
 
         var opening = Assert.Single(_openings);
-        Assert.Equal(Days[0].itemReward.quantity * times, opening.items[0].quantity);
+        Assert.Equal(Days[0].itemReward.quantity * times, opening.Items[0].quantity);
         Assert.Equal(1, _f.Data.SevenDayReward.DayReceived);
     }
 
@@ -149,9 +149,9 @@ public sealed class CheckInTests : IDisposable
         popup.Claim(chestDay, true);
 
         var opening = Assert.Single(_openings);
-        Assert.Equal(Days[chestDay].itemReward.id, opening.type);
-        Assert.DoesNotContain(opening.items, i => i.ItemType == ItemType.Chest);
-        Assert.NotEmpty(opening.items);
+        Assert.Equal(Days[chestDay].itemReward.id, opening.Type);
+        Assert.DoesNotContain(opening.Items, i => i.ItemType == ItemType.Chest);
+        Assert.NotEmpty(opening.Items);
     }
 
     [Fact]

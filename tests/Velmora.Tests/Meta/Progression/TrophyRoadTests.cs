@@ -156,7 +156,7 @@ public sealed class TrophyRoadTests : IDisposable
         var screen = Open();
         Cell(screen, 4).OnClickBtn();
         var opening = Assert.Single(_openings);
-        Assert.Equal(new[] { ((int)CastleType.Hermes, 1, (int)ItemType.Castle) }, opening.items.Select(i => (i.id, i.quantity, i.type)));
+        Assert.Equal(new[] { ((int)CastleType.Hermes, 1, (int)ItemType.Castle) }, opening.Items.Select(i => (i.id, i.quantity, i.type)));
         Assert.Equal((gems, coins), (Data.CurrencyRoammingData.Gem, Data.CurrencyRoammingData.Coin));
         Assert.Equal(new[] { 4 }, Total.Reward);
         Assert.Null(GodPopup);

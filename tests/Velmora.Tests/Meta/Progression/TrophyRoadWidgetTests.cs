@@ -158,7 +158,7 @@ public sealed class TrophyRoadWidgetTests : IDisposable
         Assert.True(steps.StepClickProgression);
         Assert.Contains(4, Total.Reward);
         var opening = Assert.Single(_openings);
-        Assert.Equal((int)CastleType.Hermes, opening.items[0].id);
+        Assert.Equal((int)CastleType.Hermes, opening.Items[0].id);
         Assert.True(screen.canClick);
         Assert.False(screen.goCanClick.ActiveSelf);
     }

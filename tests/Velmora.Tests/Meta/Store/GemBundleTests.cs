@@ -63,16 +63,16 @@ public sealed class GemBundleTests : IDisposable
         cell.HandleBuy();
         Assert.Equal(gems - row.price, Gems);
         var cards = Assert.Single(_openings);
-        var card = Assert.Single(cards.items);
+        var card = Assert.Single(cards.Items);
         Assert.Equal(((int)CardType.Genie, ItemType.Card), (card.id, card.ItemType));
         Assert.InRange(card.quantity, row.minCardEpic, row.maxCardEpic - 1);
-        Assert.Equal(-1, cards.type);
+        Assert.Equal(-1, cards.Type);
 
-        cards.callback!();
+        cards.Callback!();
         Assert.Equal(1, Offer.Slot_1_number);
         _f.StepSeconds(0.6);
         Assert.Equal(2, _openings.Count);
-        Assert.Equal((int)row.chestType, _openings[1].type);
+        Assert.Equal((int)row.chestType, _openings[1].Type);
         Assert.Equal(gems - row.price, Gems);
     }
 
@@ -92,9 +92,9 @@ public sealed class GemBundleTests : IDisposable
             var charged = gems - Gems;
             Assert.StartsWith(charged + " (", shown);
             Assert.Equal(Rows[Offer.Slot_1_index].price, charged);
-            Assert.Equal(Offer.Slot_1_cardType, (CardType)_openings[^1].items[0].id);
+            Assert.Equal(Offer.Slot_1_cardType, (CardType)_openings[^1].Items[0].id);
             prices.Add(charged);
-            _openings[^1].callback!();
+            _openings[^1].Callback!();
             _f.StepSeconds(5.1);
             _openings.Clear();
             _f.Menu.CloseAllPanel(true, null);
@@ -110,12 +110,12 @@ public sealed class GemBundleTests : IDisposable
         HoldWindow(1, 3600); // one a window
         var cell = OpenSale().uiItem1!;
         cell.HandleBuy();
-        _openings[0].callback!();
+        _openings[0].Callback!();
         _f.StepSeconds(0.6);
         new PopupMessageData().SetDataInfo("above", "a message over the sale", null).Show();
         _f.Steps(PopSteps);
 
-        _openings[1].callback!();
+        _openings[1].Callback!();
         _f.Steps(PopSteps);
 
         Assert.False(cell.GameObject.ActiveSelf);
