@@ -42,16 +42,7 @@ public static class PanelBattlePassBuilder
             var listWidth = body.Width - RightWidth - UIKit.Gap;
             var listRect = UIKit.Centered("Tiers", panel, new Vector2(listWidth, body.Height), new Vector2(body.X + listWidth / 2f, body.Center.Y));
             UIKit.AddImage(listRect, UIKit.PanelSprite, UIKit.BarBack);
-            var viewport = UIKit.Stretch("Viewport", listRect, new Vector2(4f, 4f), new Vector2(-4f, -4f));
-            viewport.GameObject.AddComponent<Image>().Color = Color.Clear;
-            viewport.GameObject.AddComponent<RectMask>();
-            var content = UIObject.Create("Content", viewport);
-            var scroll = viewport.GameObject.AddComponent<ScrollRect>();
-            scroll.Content = content;
-            scroll.Horizontal = true;
-            scroll.Vertical = false;
-            var list = viewport.GameObject.AddComponent<RecyclingList>();
-            list.Horizontal = true;
+            var list = ListKit.HorizontalList(listRect, new Vector2(4f, 4f));
 
             var rightX = body.XMax - RightWidth / 2f;
             var right = UIKit.Centered("Right", panel, new Vector2(RightWidth, body.Height), new Vector2(rightX, body.Center.Y));

@@ -123,17 +123,8 @@ public static class PanelDeckBuilder
     private static T Tab<T>(RectTransform parent, string name) where T : IPanelCard, new()
     {
         var tab = UIKit.Stretch(name, parent);
-        var viewport = UIKit.Stretch("Viewport", tab, new Vector2(6f, 4f), new Vector2(-6f, -4f));
-        viewport.GameObject.AddComponent<Image>().Color = Color.Clear;
-        viewport.GameObject.AddComponent<RectMask>();
-        var content = UIObject.Create("Content", viewport);
-        var scroll = viewport.GameObject.AddComponent<ScrollRect>();
-        scroll.Content = content;
-        scroll.Horizontal = true;
-        scroll.Vertical = false;
-        var list = viewport.GameObject.AddComponent<RecyclingList>();
-        list.Horizontal = true;
-        var view = viewport.GameObject.AddComponent(new PanelDeckScrollView { scrollRect = list, m_templateItem = Cell });
+        var list = ListKit.HorizontalList(tab, new Vector2(6f, 4f));
+        var view = list.GameObject.AddComponent(new PanelDeckScrollView { scrollRect = list, m_templateItem = Cell });
         var panel = tab.GameObject.AddComponent(new T { scroller = view });
         tab.GameObject.SetActive(false);
         return panel;

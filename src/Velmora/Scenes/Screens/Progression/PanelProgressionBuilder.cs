@@ -48,16 +48,7 @@ public static class PanelProgressionBuilder
         var listTop = tabsY - TabHeight / 2f - 10f;
         var listRect = UIKit.Centered("Road", panel, new Vector2(area.Width, ListHeight), new Vector2(area.Center.X, listTop - ListHeight / 2f));
         UIKit.AddImage(listRect, UIKit.PanelSprite, UIKit.BarBack);
-        var viewport = UIKit.Stretch("Viewport", listRect, new Vector2(6f, 6f), new Vector2(-6f, -6f));
-        viewport.GameObject.AddComponent<Image>().Color = Color.Clear;
-        viewport.GameObject.AddComponent<RectMask>();
-        var content = UIObject.Create("Content", viewport);
-        var scroll = viewport.GameObject.AddComponent<ScrollRect>();
-        scroll.Content = content;
-        scroll.Horizontal = true;
-        scroll.Vertical = false;
-        var list = viewport.GameObject.AddComponent<RecyclingList>();
-        list.Horizontal = true;
+        var list = ListKit.HorizontalList(listRect, new Vector2(6f, 6f));
 
         var blockTop = listTop - ListHeight - 10f;
         var block = Block(panel, new Vector2(area.Width, BlockHeight), new Vector2(area.Center.X, blockTop - BlockHeight / 2f));

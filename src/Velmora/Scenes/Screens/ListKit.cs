@@ -1,0 +1,29 @@
+using System.Numerics;
+using Velmora.Engine;
+using Velmora.Engine.UI;
+using Velmora.UI;
+
+namespace Velmora.Scenes;
+
+/// <summary>The code-built rig of the screens' long lists.</summary>
+public static class ListKit
+{
+    /// <summary>
+    /// A horizontal recycling list filling <paramref name="parent"/> less <paramref name="inset"/> at each side: a
+    /// masked viewport with a sideways-only scroll view over its content. The list sits on the viewport's object.
+    /// </summary>
+    public static RecyclingList HorizontalList(RectTransform parent, Vector2 inset)
+    {
+        var viewport = UIKit.Stretch("Viewport", parent, inset, -inset);
+        viewport.GameObject.AddComponent<Image>().Color = Color.Clear;
+        viewport.GameObject.AddComponent<RectMask>();
+        var content = UIObject.Create("Content", viewport);
+        var scroll = viewport.GameObject.AddComponent<ScrollRect>();
+        scroll.Content = content;
+        scroll.Horizontal = true;
+        scroll.Vertical = false;
+        var list = viewport.GameObject.AddComponent<RecyclingList>();
+        list.Horizontal = true;
+        return list;
+    }
+}
