@@ -31,8 +31,8 @@ public sealed class WindowTests : IDisposable
         Assert.True(buttonR > 170 && buttonG > 120 && buttonB < 110, $"the Spawn button is not drawn at (52, 122): {buttonR}, {buttonG}, {buttonB}");
 
         // The castles as lit shapes: the player's blue at the left end of the lanes, the opponent's red at the right.
-        var blueLeft = CountIn(image, 0, image.Width / 4, image.Height / 4, image.Height, (r, g, b) => b > r + 60 && b > g + 20);
-        var redRight = CountIn(image, image.Width * 3 / 4, image.Width, image.Height / 4, image.Height, (r, g, b) => r > b + 60 && r > g + 50);
+        var blueLeft = WindowShot.CountIn(image, 0, image.Width / 4, image.Height / 4, image.Height, (r, g, b) => b > r + 60 && b > g + 20);
+        var redRight = WindowShot.CountIn(image, image.Width * 3 / 4, image.Width, image.Height / 4, image.Height, (r, g, b) => r > b + 60 && r > g + 50);
         Assert.True(blueLeft > 4000, $"only {blueLeft} blue pixels in the left quarter: no ally castle");
         Assert.True(redRight > 4000, $"only {redRight} red pixels in the right quarter: no enemy castle");
 
@@ -45,7 +45,7 @@ public sealed class WindowTests : IDisposable
         // With this seed the opponent's second-wave book is a meteor, whose violet blast ring covers a stretch of
         // the bottom lane for about a second around this frame; nothing else on the field is violet.
         var (image, _) = Shoot("Test/Combat", 500, 3, "spell.png");
-        var violet = CountIn(image, image.Width / 5, image.Width * 4 / 5, image.Height / 3, image.Height * 3 / 4,
+        var violet = WindowShot.CountIn(image, image.Width / 5, image.Width * 4 / 5, image.Height / 3, image.Height * 3 / 4,
             (r, g, b) => r > g + 25 && b > g + 35 && Math.Abs(r - b) < 60);
         Assert.True(violet > 300, $"only {violet} violet pixels on the lanes: no spell's area shows");
     }
@@ -60,21 +60,21 @@ public sealed class WindowTests : IDisposable
         Assert.Contains("played ", result.StandardOutput);
 
         // Both info bars along the top: the player's health green at the left, the opponent's red at the right.
-        var green = CountIn(image, 20, 400, 50, 76, (r, g, b) => g > r + 60 && g > b + 60);
-        var red = CountIn(image, 880, 1260, 50, 76, (r, g, b) => r > g + 80 && r > b + 80);
+        var green = WindowShot.CountIn(image, 20, 400, 50, 76, (r, g, b) => g > r + 60 && g > b + 60);
+        var red = WindowShot.CountIn(image, 880, 1260, 50, 76, (r, g, b) => r > g + 80 && r > b + 80);
         Assert.True(green > 4000, $"only {green} green pixels in the player's health bar");
         Assert.True(red > 4000, $"only {red} red pixels in the opponent's health bar");
         // The countdown's dark plate at the top centre, the mana bar's violet fill above the hand.
-        var plate = CountIn(image, 550, 730, 56, 132, (r, g, b) => r < 60 && g < 60 && b < 80);
+        var plate = WindowShot.CountIn(image, 550, 730, 56, 132, (r, g, b) => r < 60 && g < 60 && b < 80);
         Assert.True(plate > 4000, $"only {plate} dark pixels where the timer stands");
-        var mana = CountIn(image, 345, 915, 536, 556, (r, g, b) => b > g + 80 && r > g + 30);
+        var mana = WindowShot.CountIn(image, 345, 915, 536, 556, (r, g, b) => b > g + 80 && r > g + 30);
         Assert.True(mana > 600, $"only {mana} violet pixels in the mana bar");
         // The hand's cards along the bottom: each card's light name strip under its face.
-        var cards = CountIn(image, 300, 990, 576, 712, (r, g, b) => r > 200 && g > 200 && b > 200);
+        var cards = WindowShot.CountIn(image, 300, 990, 576, 712, (r, g, b) => r > 200 && g > 200 && b > 200);
         Assert.True(cards > 300, $"only {cards} white pixels over the hand: no card names or frames");
         // Both armies on the lanes, in their sides' colours.
-        var blue = CountIn(image, image.Width / 8, image.Width * 7 / 8, 130, 480, (r, g, b) => b > r + 60 && b > g + 30);
-        var redUnits = CountIn(image, image.Width / 8, image.Width * 7 / 8, 130, 480, (r, g, b) => r > b + 70 && r > g + 70);
+        var blue = WindowShot.CountIn(image, image.Width / 8, image.Width * 7 / 8, 130, 480, (r, g, b) => b > r + 60 && b > g + 30);
+        var redUnits = WindowShot.CountIn(image, image.Width / 8, image.Width * 7 / 8, 130, 480, (r, g, b) => r > b + 70 && r > g + 70);
         Assert.True(blue > 300, $"only {blue} blue pixels on the lanes: no player army");
         Assert.True(redUnits > 300, $"only {redUnits} red pixels on the lanes: no opponent army");
     }
@@ -89,15 +89,15 @@ public sealed class WindowTests : IDisposable
         AssertVaried(image, minColours: 64, maxShare: 0.75);
 
         // The lanes' dirt runs across the middle of the field.
-        var dirt = CountIn(image, image.Width / 4, image.Width * 3 / 4, image.Height / 3, image.Height * 3 / 4, (r, g, b) => r > 150 && g > 120 && b < 140 && r > b + 40);
+        var dirt = WindowShot.CountIn(image, image.Width / 4, image.Width * 3 / 4, image.Height / 3, image.Height * 3 / 4, (r, g, b) => r > 150 && g > 120 && b < 140 && r > b + 40);
         Assert.True(dirt > 20000, $"only {dirt} lane pixels in the middle of the field");
         // Both armies on the field between the castles: figures, rings and health bars of each side's colour.
-        var blue = CountIn(image, image.Width / 5, image.Width * 4 / 5, image.Height / 4, image.Height, (r, g, b) => b > r + 60 && b > g + 30);
-        var red = CountIn(image, image.Width / 5, image.Width * 4 / 5, image.Height / 4, image.Height, (r, g, b) => r > b + 70 && r > g + 70);
+        var blue = WindowShot.CountIn(image, image.Width / 5, image.Width * 4 / 5, image.Height / 4, image.Height, (r, g, b) => b > r + 60 && b > g + 30);
+        var red = WindowShot.CountIn(image, image.Width / 5, image.Width * 4 / 5, image.Height / 4, image.Height, (r, g, b) => r > b + 70 && r > g + 70);
         Assert.True(blue > 400, $"only {blue} blue pixels between the castles: no player army");
         Assert.True(red > 400, $"only {red} red pixels between the castles: no opponent army");
         // The player's castle at the left end of the lanes, its roofs in the player's blue.
-        var castle = CountIn(image, 0, image.Width / 5, image.Height / 5, image.Height, (r, g, b) => b > r + 60 && b > g + 20);
+        var castle = WindowShot.CountIn(image, 0, image.Width / 5, image.Height / 5, image.Height, (r, g, b) => b > r + 60 && b > g + 20);
         Assert.True(castle > 3000, $"only {castle} blue pixels at the left end: no player castle");
     }
 
@@ -117,7 +117,7 @@ public sealed class WindowTests : IDisposable
         Assert.True(Math.Abs(leftOfDialog - rightOfDialog) < 6, $"the dim is not even around the dialog ({leftOfDialog:F0}, {rightOfDialog:F0})");
 
         // Its title in the gold accent, and its two buttons: red on the left, green on the right, side by side.
-        var gold = CountIn(image, 420, 860, 195, 240, (r, g, b) => r > 170 && g > 120 && b < 110);
+        var gold = WindowShot.CountIn(image, 420, 860, 195, 240, (r, g, b) => r > 170 && g > 120 && b < 110);
         Assert.True(gold > 300, $"only {gold} gold pixels in the title band");
         var (noR, noG, noB) = image.Pixel(466, 500);
         Assert.True(noR > noG + 60 && noR > noB + 60, $"the No button is not red at (466, 500): {noR}, {noG}, {noB}");
@@ -125,7 +125,7 @@ public sealed class WindowTests : IDisposable
         Assert.True(yesG > yesR + 60 && yesG > yesB + 40, $"the Yes button is not green at (678, 500): {yesR}, {yesG}, {yesB}");
 
         // The bands above and below the dialog are drawn (dimmed) behind it: light text on them, not a flat frame.
-        var textBelow = CountIn(image, 40, 1240, 600, 700, (r, g, b) => r + g + b > 240);
+        var textBelow = WindowShot.CountIn(image, 40, 1240, 600, 700, (r, g, b) => r + g + b > 240);
         Assert.True(textBelow > 200, $"only {textBelow} light pixels in the bottom band: the countdown or the card's name is missing");
     }
 
@@ -143,17 +143,6 @@ public sealed class WindowTests : IDisposable
         return sum / n;
     }
 
-    private static int CountIn(PngImage image, int fromX, int toX, int fromY, int toY, Func<int, int, int, bool> match)
-    {
-        var n = 0;
-        for (var y = fromY; y < toY; y++)
-        for (var x = fromX; x < toX; x++)
-        {
-            var (r, g, b) = image.Pixel(x, y);
-            if (match(r, g, b)) n++;
-        }
-        return n;
-    }
 
     [Fact]
     public void Without_a_display_the_window_run_explains_itself_and_exits_with_code_2()
@@ -189,20 +178,8 @@ public sealed class WindowTests : IDisposable
     }
 
     /// <summary>Runs <paramref name="scene"/> in the window for <paramref name="frames"/> steps and reads its last frame.</summary>
-    private (PngImage Image, ProcessResult Result) Shoot(string scene, int frames, int seed, string file, params string[] more)
-    {
-        var xvfbRun = DesktopProgram.FindXvfbRun();
-        Assert.True(xvfbRun != null, "xvfb-run is not installed, so the window test cannot open its window: install xvfb and xauth (.ci/run does).");
-        var shot = Path.Combine(_root, file);
-        var result = DesktopProgram.Run(
-            new[] { "--scene", scene, "--frames", frames.ToString(), "--screenshot", shot, "--data-dir", DataDir, "--seed", seed.ToString() }.Concat(more),
-            withoutDisplay: false, xvfbRun);
-        Assert.True(result.ExitCode == 0, result.ToString());
-        Assert.True(File.Exists(shot), "no screenshot was written\n" + result);
-        var image = PngImage.Read(File.ReadAllBytes(shot));
-        Assert.Equal((1280, 720), (image.Width, image.Height));
-        return (image, result);
-    }
+    private (PngImage Image, ProcessResult Result) Shoot(string scene, int frames, int seed, string file, params string[] more) =>
+        WindowShot.Take(scene, frames, Path.Combine(_root, file), DataDir, new[] { "--seed", seed.ToString() }.Concat(more).ToArray());
 
     /// <summary>A real frame: enough distinct colours, and no colour covering more than <paramref name="maxShare"/> of it.</summary>
     private static void AssertVaried(PngImage image, int minColours, double maxShare)

@@ -31,35 +31,17 @@ public sealed class CardInfoProgramTests : IDisposable
     [Fact]
     public void The_window_shows_the_card_info_before_its_press_with_green_gains_and_a_blue_level_up_button()
     {
-        var xvfbRun = DesktopProgram.FindXvfbRun();
-        Assert.True(xvfbRun != null, "xvfb-run is not installed, so the window test cannot open its window: install xvfb and xauth (.ci/run does).");
-        var shot = Path.Combine(_root, "info.png");
-        var result = DesktopProgram.Run(new[] { "--scene", "Test/CardInfo", "--frames", "90", "--screenshot", shot, "--data-dir", DataDir }, withoutDisplay: false, xvfbRun);
-        Assert.True(result.ExitCode == 0, result.ToString());
+        var (image, result) = WindowShot.Take("Test/CardInfo", 90, Path.Combine(_root, "info.png"), DataDir);
         Assert.DoesNotContain("summary", result.StandardOutput);
-        var image = PngImage.Read(File.ReadAllBytes(shot));
-        Assert.Equal((1280, 720), (image.Width, image.Height));
 
         // The level-up button at the bottom of the left column, blue.
-        var blue = CountIn(image, 200, 440, 520, 610, (r, g, b) => b > 200 && b > r + 100 && b > g + 60);
+        var blue = WindowShot.CountIn(image, 200, 440, 520, 610, (r, g, b) => b > 200 && b > r + 100 && b > g + 60);
         Assert.True(blue > 8000, $"only {blue} blue pixels at the bottom left: no blue level-up button");
         // The green gains after the damage and the health, right of the values.
-        var green = CountIn(image, 740, 900, 310, 390, (r, g, b) => g > 130 && g > r + 80 && g > b + 40);
+        var green = WindowShot.CountIn(image, 740, 900, 310, 390, (r, g, b) => g > 130 && g > r + 80 && g > b + 40);
         Assert.True(green > 60, $"only {green} green pixels after the values: no next-level gains");
         // The description in light text at the top of the right column.
-        var light = CountIn(image, 480, 1100, 170, 230, (r, g, b) => r + g + b > 600);
+        var light = WindowShot.CountIn(image, 480, 1100, 170, 230, (r, g, b) => r + g + b > 600);
         Assert.True(light > 150, $"only {light} light pixels where the description stands");
-    }
-
-    private static int CountIn(PngImage image, int fromX, int toX, int fromY, int toY, Func<int, int, int, bool> match)
-    {
-        var n = 0;
-        for (var y = fromY; y < toY; y++)
-        for (var x = fromX; x < toX; x++)
-        {
-            var (r, g, b) = image.Pixel(x, y);
-            if (match(r, g, b)) n++;
-        }
-        return n;
     }
 }

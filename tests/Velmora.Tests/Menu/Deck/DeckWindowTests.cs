@@ -16,16 +16,16 @@ public sealed class DeckWindowTests : IDisposable
         var image = Shot("Test/Deck", "deck.png");
 
         // Blue-clad soldiers on the back row, the pale pages of the front row's two books.
-        var soldiers = CountIn(image, 100, 720, 130, 215, (r, g, b) => r < 90 && g < 130 && b > 140);
+        var soldiers = WindowShot.CountIn(image, 100, 720, 130, 215, (r, g, b) => r < 90 && g < 130 && b > 140);
         Assert.True(soldiers > 400, $"only {soldiers} blue pixels over the back row: no models on the stands");
-        var pages = CountIn(image, 60, 220, 320, 395, Page) + CountIn(image, 600, 760, 320, 395, Page);
+        var pages = WindowShot.CountIn(image, 60, 220, 320, 395, Page) + WindowShot.CountIn(image, 600, 760, 320, 395, Page);
         // The empty stand between them holds nothing of the sort.
-        Assert.Equal(0, CountIn(image, 420, 580, 320, 395, Page));
+        Assert.Equal(0, WindowShot.CountIn(image, 420, 580, 320, 395, Page));
         Assert.True(pages > 1200, $"only {pages} page pixels on the front row: no books");
         // The strip: the gold of the open tab and coloured card icons in the list.
-        var tab = CountIn(image, 200, 380, 478, 518, (r, g, b) => r > 200 && g > 150 && b < 120);
+        var tab = WindowShot.CountIn(image, 200, 380, 478, 518, (r, g, b) => r > 200 && g > 150 && b < 120);
         Assert.True(tab > 3000, $"only {tab} gold pixels on the hero tab: it does not show as open");
-        var icons = CountIn(image, 40, 680, 540, 650, (r, g, b) => Math.Max(r, Math.Max(g, b)) - Math.Min(r, Math.Min(g, b)) > 90);
+        var icons = WindowShot.CountIn(image, 40, 680, 540, 650, (r, g, b) => Math.Max(r, Math.Max(g, b)) - Math.Min(r, Math.Min(g, b)) > 90);
         Assert.True(icons > 6000, $"only {icons} coloured pixels among the cells: no free cards");
     }
 
@@ -34,13 +34,13 @@ public sealed class DeckWindowTests : IDisposable
     {
         var image = Shot("Test/Collection", "collection.png");
 
-        var tab = CountIn(image, 390, 560, 478, 518, (r, g, b) => r > 200 && g > 150 && b < 120);
+        var tab = WindowShot.CountIn(image, 390, 560, 478, 518, (r, g, b) => r > 200 && g > 150 && b < 120);
         Assert.True(tab > 3000, $"only {tab} gold pixels on the book tab: it does not show as open");
-        var free = CountIn(image, 40, 500, 540, 650, (r, g, b) => Math.Max(r, Math.Max(g, b)) - Math.Min(r, Math.Min(g, b)) > 90);
+        var free = WindowShot.CountIn(image, 40, 500, 540, 650, (r, g, b) => Math.Max(r, Math.Max(g, b)) - Math.Min(r, Math.Min(g, b)) > 90);
         Assert.True(free > 5000, $"only {free} coloured pixels at the left of the list: no free books");
-        var divider = CountIn(image, 590, 630, 540, 700, (r, g, b) => r > 170 && g > 130 && b < 120);
+        var divider = WindowShot.CountIn(image, 590, 630, 540, 700, (r, g, b) => r > 170 && g > 130 && b < 120);
         Assert.True(divider > 400, $"only {divider} gold pixels where the divider stands");
-        var locked = CountIn(image, 720, 1180, 540, 650, (r, g, b) => Math.Max(r, Math.Max(g, b)) - Math.Min(r, Math.Min(g, b)) < 16 && r > 110 && r < 230);
+        var locked = WindowShot.CountIn(image, 720, 1180, 540, 650, (r, g, b) => Math.Max(r, Math.Max(g, b)) - Math.Min(r, Math.Min(g, b)) < 16 && r > 110 && r < 230);
         Assert.True(locked > 5000, $"only {locked} grey pixels at the right of the list: no locked books");
     }
 
@@ -48,27 +48,6 @@ public sealed class DeckWindowTests : IDisposable
 
     private PngImage Shot(string scene, string file)
     {
-        var xvfbRun = DesktopProgram.FindXvfbRun();
-        Assert.True(xvfbRun != null, "xvfb-run is not installed, so the window test cannot open its window: install xvfb and xauth (.ci/run does).");
-        var shot = Path.Combine(_root, file);
-        var result = DesktopProgram.Run(
-            new[] { "--scene", scene, "--frames", "180", "--screenshot", shot, "--data-dir", Path.Combine(_root, "data-" + file), "--seed", "7" },
-            withoutDisplay: false, xvfbRun);
-        Assert.True(result.ExitCode == 0, result.ToString());
-        var image = PngImage.Read(File.ReadAllBytes(shot));
-        Assert.Equal((1280, 720), (image.Width, image.Height));
-        return image;
-    }
-
-    private static int CountIn(PngImage image, int fromX, int toX, int fromY, int toY, Func<int, int, int, bool> match)
-    {
-        var n = 0;
-        for (var y = fromY; y < toY; y++)
-        for (var x = fromX; x < toX; x++)
-        {
-            var (r, g, b) = image.Pixel(x, y);
-            if (match(r, g, b)) n++;
-        }
-        return n;
+        return WindowShot.Take(scene, 180, Path.Combine(_root, file), Path.Combine(_root, "data-" + file), "--seed", "7").Image;
     }
 }

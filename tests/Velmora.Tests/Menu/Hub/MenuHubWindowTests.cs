@@ -13,38 +13,18 @@ public sealed class MenuHubWindowTests : IDisposable
     [Fact]
     public void The_window_draws_the_hubs_frame_with_its_gold_battle_button_and_red_badges_and_leaves_the_middle_open_for_the_stage()
     {
-        var xvfbRun = DesktopProgram.FindXvfbRun();
-        Assert.True(xvfbRun != null, "xvfb-run is not installed, so the window test cannot open its window: install xvfb and xauth (.ci/run does).");
-        var shot = Path.Combine(_root, "hub.png");
-        var result = DesktopProgram.Run(
-            new[] { "--scene", "Test/MenuHub", "--frames", "120", "--screenshot", shot, "--data-dir", Path.Combine(_root, "data"), "--seed", "7" },
-            withoutDisplay: false, xvfbRun);
-        Assert.True(result.ExitCode == 0, result.ToString());
-        var image = PngImage.Read(File.ReadAllBytes(shot));
-        Assert.Equal((1280, 720), (image.Width, image.Height));
+        var (image, _) = WindowShot.Take("Test/MenuHub", 120, Path.Combine(_root, "hub.png"), Path.Combine(_root, "data"), "--seed", "7");
 
-        var gold = CountIn(image, 500, 780, 620, 700, (r, g, b) => r > 200 && g > 150 && b < 120);
+        var gold = WindowShot.CountIn(image, 500, 780, 620, 700, (r, g, b) => r > 200 && g > 150 && b < 120);
         Assert.True(gold > 6000, $"only {gold} gold pixels at the bottom centre: no Battle button");
-        var red = CountIn(image, 10, 125, 90, 680, (r, g, b) => r > 180 && g < 90 && b < 90);
+        var red = WindowShot.CountIn(image, 10, 125, 90, 680, (r, g, b) => r > 180 && g < 90 && b < 90);
         Assert.True(red > 300, $"only {red} red pixels in the left column: no count badges");
-        var light = CountIn(image, 0, 1280, 0, 76, (r, g, b) => r + g + b > 600);
+        var light = WindowShot.CountIn(image, 0, 1280, 0, 76, (r, g, b) => r + g + b > 600);
         Assert.True(light > 300, $"only {light} light pixels in the top bar: no name or numbers");
 
         // Nothing of the hub is drawn over the middle, where the stage's god stands.
         var first = image.Pixel(300, 120);
-        var other = CountIn(image, 300, 980, 120, 400, (r, g, b) => (r, g, b) != first);
+        var other = WindowShot.CountIn(image, 300, 980, 120, 400, (r, g, b) => (r, g, b) != first);
         Assert.True(other == 0, $"{other} pixels of the middle differ from its backdrop: the hub covers the stage");
-    }
-
-    private static int CountIn(PngImage image, int fromX, int toX, int fromY, int toY, Func<int, int, int, bool> match)
-    {
-        var n = 0;
-        for (var y = fromY; y < toY; y++)
-        for (var x = fromX; x < toX; x++)
-        {
-            var (r, g, b) = image.Pixel(x, y);
-            if (match(r, g, b)) n++;
-        }
-        return n;
     }
 }

@@ -13,39 +13,19 @@ public sealed class SettingsWindowTests : IDisposable
     [Fact]
     public void The_window_draws_the_settings_popup_over_the_hub_on_its_visual_tab_with_the_stored_choices_lit()
     {
-        var xvfbRun = DesktopProgram.FindXvfbRun();
-        Assert.True(xvfbRun != null, "xvfb-run is not installed, so the window test cannot open its window: install xvfb and xauth (.ci/run does).");
-        var shot = Path.Combine(_root, "settings.png");
         // At 3 s the scene shows the Visual tab (pressed at 2 s).
-        var result = DesktopProgram.Run(
-            new[] { "--scene", "Test/Settings", "--frames", "180", "--screenshot", shot, "--data-dir", Path.Combine(_root, "data"), "--seed", "7" },
-            withoutDisplay: false, xvfbRun);
-        Assert.True(result.ExitCode == 0, result.ToString());
-        var image = PngImage.Read(File.ReadAllBytes(shot));
-        Assert.Equal((1280, 720), (image.Width, image.Height));
+        var (image, _) = WindowShot.Take("Test/Settings", 180, Path.Combine(_root, "settings.png"), Path.Combine(_root, "data"), "--seed", "7");
 
         // The middle tab is the gold one.
-        var gold = CountIn(image, 540, 740, 176, 218, (r, g, b) => r > 200 && g > 160 && b < 120);
+        var gold = WindowShot.CountIn(image, 540, 740, 176, 218, (r, g, b) => r > 200 && g > 160 && b < 120);
         Assert.True(gold > 5000, $"only {gold} gold pixels on the Visual tab: it is not shown selected");
-        var goldLeft = CountIn(image, 314, 514, 176, 218, (r, g, b) => r > 200 && g > 160 && b < 120);
+        var goldLeft = WindowShot.CountIn(image, 314, 514, 176, 218, (r, g, b) => r > 200 && g > 160 && b < 120);
         Assert.True(goldLeft < 200, $"{goldLeft} gold pixels on the Account tab: two tabs look selected");
         // A new player's sound, music, automatic quality and 60 frames: four green choices in the well.
-        var green = CountIn(image, 300, 980, 260, 500, (r, g, b) => g > 150 && r < 140 && b < 140);
+        var green = WindowShot.CountIn(image, 300, 980, 260, 500, (r, g, b) => g > 150 && r < 140 && b < 140);
         Assert.True(green > 4 * 2500, $"only {green} green pixels among the choices: the stored values are not lit");
         // The hub still shows at the sides, dimmed behind the popup.
-        var hubLight = CountIn(image, 0, 130, 90, 690, (r, g, b) => r + g + b > 300);
+        var hubLight = WindowShot.CountIn(image, 0, 130, 90, 690, (r, g, b) => r + g + b > 300);
         Assert.True(hubLight > 300, $"only {hubLight} light pixels in the hub's left column: the hub is not under the popup");
-    }
-
-    private static int CountIn(PngImage image, int fromX, int toX, int fromY, int toY, Func<int, int, int, bool> match)
-    {
-        var n = 0;
-        for (var y = fromY; y < toY; y++)
-        for (var x = fromX; x < toX; x++)
-        {
-            var (r, g, b) = image.Pixel(x, y);
-            if (match(r, g, b)) n++;
-        }
-        return n;
     }
 }

@@ -42,36 +42,16 @@ public sealed class TestLeaderBoardSceneTests : IDisposable
     [Fact]
     public void The_window_draws_the_medals_the_own_rows_frame_and_the_tagged_name_without_its_colour()
     {
-        var xvfbRun = DesktopProgram.FindXvfbRun();
-        Assert.True(xvfbRun != null, "xvfb-run is not installed, so the window test cannot open its window: install xvfb and xauth (.ci/run does).");
-        var shot = Path.Combine(_root, "leaderboard.png");
-        var result = DesktopProgram.Run(
-            new[] { "--scene", TestLeaderBoardScene.Name, "--frames", "120", "--screenshot", shot, "--data-dir", Path.Combine(_root, "data"), "--seed", "7" },
-            withoutDisplay: false, xvfbRun);
-        Assert.True(result.ExitCode == 0, result.ToString());
-        var image = PngImage.Read(File.ReadAllBytes(shot));
-        Assert.Equal((1280, 720), (image.Width, image.Height));
+        var (image, _) = WindowShot.Take(TestLeaderBoardScene.Name, 120, Path.Combine(_root, "leaderboard.png"), Path.Combine(_root, "data"), "--seed", "7");
 
-        var gold = CountIn(image, 180, 235, 210, 265, (r, g, b) => r > 200 && g > 150 && b < 120);
+        var gold = WindowShot.CountIn(image, 180, 235, 210, 265, (r, g, b) => r > 200 && g > 150 && b < 120);
         Assert.True(gold > 600, $"only {gold} gold pixels at the first place: no medal");
-        var frame = CountIn(image, 170, 1110, 598, 670, (r, g, b) => Math.Abs(r - 59) < 8 && Math.Abs(g - 54) < 8 && Math.Abs(b - 41) < 8);
+        var frame = WindowShot.CountIn(image, 170, 1110, 598, 670, (r, g, b) => Math.Abs(r - 59) < 8 && Math.Abs(g - 54) < 8 && Math.Abs(b - 41) < 8);
         Assert.True(frame > 20000, $"only {frame} pixels of the own row's frame");
         // The second row's name holds a red colour tag, drawn as typed: no red letters.
-        var red = CountIn(image, 328, 545, 286, 336, (r, g, b) => r > 180 && g < 90 && b < 90);
+        var red = WindowShot.CountIn(image, 328, 545, 286, 336, (r, g, b) => r > 180 && g < 90 && b < 90);
         Assert.True(red == 0, $"{red} red pixels in the tagged name: the tag was read as colour");
-        var light = CountIn(image, 328, 545, 286, 336, (r, g, b) => r + g + b > 600);
+        var light = WindowShot.CountIn(image, 328, 545, 286, 336, (r, g, b) => r + g + b > 600);
         Assert.True(light > 200, $"only {light} light pixels where the tagged name is written");
-    }
-
-    private static int CountIn(PngImage image, int fromX, int toX, int fromY, int toY, Func<int, int, int, bool> match)
-    {
-        var n = 0;
-        for (var y = fromY; y < toY; y++)
-        for (var x = fromX; x < toX; x++)
-        {
-            var (r, g, b) = image.Pixel(x, y);
-            if (match(r, g, b)) n++;
-        }
-        return n;
     }
 }
