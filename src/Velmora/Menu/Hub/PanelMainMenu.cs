@@ -74,6 +74,9 @@ public sealed class PanelMainMenu : SimpleBasePopup<PanelMainMenu>
     /// <summary>The campaign button.</summary>
     public UIMenuButtonCampign? uiMenuButtonCampign;
 
+    /// <summary>The four chest slots.</summary>
+    public Meta.Chest.PanelGroubChest? panelGroubChest;
+
     /// <summary>The currency bar, whose gem, coin and daily-point buttons open screens of their own.</summary>
     public CurrencyUI? currencyUI;
 
@@ -219,6 +222,7 @@ public sealed class PanelMainMenu : SimpleBasePopup<PanelMainMenu>
     public void Refresh()
     {
         var save = BaseRoamingData.Instance;
+        panelGroubChest?.Refresh();
         uiButtonCard?.Refresh();
         uiButtonGod?.Refresh();
         Show(uiButtonCard, HasScreen(PanelType.PanelDeck));

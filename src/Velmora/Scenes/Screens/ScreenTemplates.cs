@@ -56,6 +56,7 @@ public static class ScreenTemplates
         (PanelType.PopupSetting, PopupSettingBuilder.Build), (PanelType.PopupEditName, PopupEditNameBuilder.Build), (PanelType.PopupGiftCode, PopupGiftCodeBuilder.Build),
         (PanelType.PopupUnitInfo, PopupUnitInfoBuilder.Build),
         (PanelType.PanelDeck, PanelDeckBuilder.Build),
+        (PanelType.PopupChestInfo, PopupChestInfoBuilder.Build),
     };
 
     /// <summary>Registers every screen of the game with <paramref name="assets"/> (again is harmless: the same builders replace themselves).</summary>
