@@ -6,13 +6,19 @@ using Velmora.UI;
 namespace Velmora.Meta.Chest;
 
 /// <summary>
-/// The hub's four chest slots. While active it redraws on RefreshGroubChest (the info popup posts it whenever it
+/// The hub's four chest slots, with the free and the victory chest beside them. While active it redraws on RefreshGroubChest (the info popup posts it whenever it
 /// closes) and registers slot 0's button as the tutorial's chest target.
 /// </summary>
 public sealed class PanelGroubChest : Behaviour
 {
     /// <summary>The slots, in slot order.</summary>
     public List<ChestUI> chestUIs = new();
+
+    /// <summary>The free chest and the victory chest, which stand with the slots and redraw with them.</summary>
+    public FreeChestUI? freeChestUI;
+
+    /// <summary>The victory chest.</summary>
+    public VictoryChestUI? victoryChestUI;
 
     private Action<Component, object?>? _listener;
 
@@ -21,6 +27,8 @@ public sealed class PanelGroubChest : Behaviour
     {
         if (!GameObject.ActiveInHierarchy) return;
         for (var i = 0; i < chestUIs.Count; i++) chestUIs[i]?.SetData(i);
+        freeChestUI?.Refresh();
+        victoryChestUI?.Refresh();
     }
 
     /// <inheritdoc />

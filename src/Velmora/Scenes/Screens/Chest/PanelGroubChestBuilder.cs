@@ -18,18 +18,63 @@ public static class PanelGroubChestBuilder
     /// <summary>The x of the slots' centres from the area's centre, in slot order.</summary>
     public static readonly float[] SlotX = { -410f, -240f, 240f, 410f };
 
+    /// <summary>The free and victory chests' size, their x from the area's centre, and their gap above the slots.</summary>
+    public static readonly Vector2 SideSize = new(130f, 120f);
+
+    /// <summary>The free and victory chests' x from the area's centre (left and right), and their gap above the slots.</summary>
+    public const float SideX = 410f, SideGap = 10f;
+
+    /// <summary>The free chest's colour.</summary>
+    public static readonly Color FreeColor = new(0.40f, 0.80f, 0.90f);
+
     /// <summary>Seconds of a ready chest's light sweep.</summary>
     public const float ShineSeconds = 1.2f;
 
     /// <summary>The slots' terms.</summary>
-    public const string TermEmpty = "ui/chest_slot_empty", TermOpen = "ui/chest_slot_open";
+    public const string TermEmpty = "ui/chest_slot_empty", TermOpen = "ui/chest_slot_open", TermFree = "ui/free_chest", TermVictory = "ui/victory_chest";
 
     /// <summary>Builds the group on <paramref name="area"/>.</summary>
     public static PanelGroubChest Build(RectTransform area)
     {
         var slots = new List<ChestUI>();
         for (var i = 0; i < SlotX.Length; i++) slots.Add(Slot(area, i));
-        return area.GameObject.AddComponent(new PanelGroubChest { chestUIs = slots });
+        return area.GameObject.AddComponent(new PanelGroubChest { chestUIs = slots, freeChestUI = FreeChest(area), victoryChestUI = VictoryChest(area) });
+    }
+
+    // The free chest stands above the left slots, the victory chest above the right ones.
+    private static FreeChestUI FreeChest(RectTransform area)
+    {
+        var (rt, button, caption) = SideChest(area, "Free Chest", -SideX, FreeColor, TermFree);
+        var open = UIKit.Stretch("Open", rt).GameObject;
+        var label = UIKit.Label("Caption", open.Transform, new Vector2(SideSize.X - 8f, 24f), new Vector2(0f, -SideSize.Y / 2f + 14f), "", UIKit.SmallSize, UIKit.BarReady, bold: true);
+        LocalizedText.Bind(label, TermOpen, UIKit.SmallSize, t => t.ToUpperInvariant());
+        var bg = UIKit.Stretch("Bg", rt).GameObject;
+        var countdown = ItemWidgetKit.CreateTimeRemain(bg.Transform, new Vector2(SideSize.X - 8f, 24f), new Vector2(0f, -SideSize.Y / 2f + 14f), UIKit.SmallSize);
+        open.SetActive(false);
+        bg.SetActive(false);
+        return rt.GameObject.AddComponent(new FreeChestUI { buttonClaim = button, iconOpen = open, bg = bg, timeRemain = countdown });
+    }
+
+    private static VictoryChestUI VictoryChest(RectTransform area)
+    {
+        var (rt, button, _) = SideChest(area, "Victory Chest", SideX, UIKit.Accent, TermVictory);
+        var counter = UIKit.Label("Quantity", rt, new Vector2(SideSize.X - 8f, 24f), new Vector2(0f, -SideSize.Y / 2f + 14f), "", UIKit.BodySize, UIKit.TextLight, bold: true);
+        var countdown = ItemWidgetKit.CreateTimeRemain(rt, new Vector2(SideSize.X - 8f, 24f), new Vector2(0f, -SideSize.Y / 2f + 14f), UIKit.SmallSize);
+        countdown.GameObject.SetActive(false);
+        return rt.GameObject.AddComponent(new VictoryChestUI { buttonVictory = button, textQuantity = counter, timeRemain = countdown });
+    }
+
+    private static (RectTransform Rt, Button Button, Text Caption) SideChest(RectTransform area, string name, float x, Color color, string term)
+    {
+        var rt = UIKit.Centered(name, area, SideSize, new Vector2(x, SlotSize.Y / 2f + SideGap + SideSize.Y / 2f));
+        var plate = UIKit.AddImage(rt, UIKit.CellSprite, UIKit.CellFill, raycastTarget: true);
+        var button = rt.GameObject.AddComponent<Button>();
+        button.TargetGraphic = plate;
+        button.Colors = UIKit.ButtonColors(UIKit.CellFill);
+        UIKit.AddImage(UIKit.Centered("Icon", rt, new Vector2(48f, 48f), new Vector2(0f, 12f)), UIKit.BadgeSprite, color);
+        var caption = UIKit.Label("Name", rt, new Vector2(SideSize.X - 8f, 22f), new Vector2(0f, SideSize.Y / 2f - 13f), "", UIKit.SmallSize, UIKit.TextMuted, bold: true);
+        LocalizedText.Bind(caption, term, UIKit.SmallSize);
+        return (rt, button, caption);
     }
 
     private static ChestUI Slot(RectTransform area, int index)
