@@ -78,7 +78,7 @@ public sealed class EndToEndTests : IDisposable
         var data = Path.Combine(_root, "data");
         Directory.CreateDirectory(data);
         var save = Path.Combine(data, BaseRoamingData.FileName);
-        File.WriteAllText(save, "{\"011\":{\"08\":true}}");
+        File.WriteAllText(save, "{\"011\":{\"08\":true,\"07\":true,\"02\":true}}");
         using var session = XSession.Start();
         session.Launch(new[] { "--trace-scenes", "--seed", "5", "--data-dir", data });
         Assert.True(session.WaitForLine(l => l == "scene " + Velmora.Scenes.MenuScene.Name, 60) != null,

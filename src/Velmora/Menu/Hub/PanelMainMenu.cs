@@ -78,6 +78,8 @@ public sealed class PanelMainMenu : SimpleBasePopup<PanelMainMenu>
     public Velmora.Meta.Progression.ProgressionUI? progressionUI;
     /// <summary>The battle-pass widget.</summary>
     public Meta.BattlePass.BattlePassUI? battlePassUI;
+    /// <summary>The four chest slots.</summary>
+    public Meta.Chest.PanelGroubChest? panelGroubChest;
 
     /// <summary>The currency bar, whose gem, coin and daily-point buttons open screens of their own.</summary>
     public CurrencyUI? currencyUI;
@@ -225,6 +227,7 @@ public sealed class PanelMainMenu : SimpleBasePopup<PanelMainMenu>
     {
         var save = BaseRoamingData.Instance;
         progressionUI?.Refresh();
+        panelGroubChest?.Refresh();
         uiButtonCard?.Refresh();
         uiButtonGod?.Refresh();
         Show(uiButtonCard, HasScreen(PanelType.PanelDeck));

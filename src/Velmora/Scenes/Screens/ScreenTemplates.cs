@@ -61,6 +61,7 @@ public static class ScreenTemplates
         (PanelType.PopupSevenDay, PopupSevenDayBuilder.Build),
         (PanelType.PanelBattlePass, PanelBattlePassBuilder.Build), (PanelType.PopupBattlePassNoti, PanelBattlePassBuilder.BuildNoti),
         (PanelType.PopupOpenChest, PopupOpenChestBuilder.Build),
+        (PanelType.PopupChestInfo, PopupChestInfoBuilder.Build),
     };
 
     /// <summary>Registers every screen of the game with <paramref name="assets"/> (again is harmless: the same builders replace themselves).</summary>

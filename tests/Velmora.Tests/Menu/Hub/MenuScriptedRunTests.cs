@@ -17,7 +17,7 @@ public sealed class MenuScriptedRunTests
     public void From_a_save_past_the_tutorial_the_scripted_run_searches_loads_plays_a_battle_and_comes_back_to_a_hub_that_shows_the_saved_figures()
     {
         using var run = new StartupRun(showLog: false);
-        run.WriteSave("{\"011\":{\"08\":true},\"04\":{\"00\":30,\"01\":100}}");
+        run.WriteSave("{\"011\":{\"08\":true,\"07\":true,\"02\":true},\"04\":{\"00\":30,\"01\":100}}");
         TestOptions.Autoplay = true;
         var lines = new List<string>();
         var saveAtLine = new List<string>();

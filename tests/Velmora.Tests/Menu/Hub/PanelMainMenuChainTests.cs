@@ -75,6 +75,8 @@ public sealed class PanelMainMenuChainTests : IDisposable
         SetProgress(Progress.FirstBattle);
         var hub = _f.Build();
         Assert.False(hub.goCanClickTutorial!.ActiveSelf);
+        // The hub's own chest slots would be the target: without them it is missing.
+        hub.panelGroubChest!.GameObject.SetActive(false);
         _f.StepSeconds(ChainRuns);
         Assert.Empty(_f.Overlay!.Requests);
         Assert.False(hub.goCanClickTutorial.ActiveSelf);
@@ -88,6 +90,7 @@ public sealed class PanelMainMenuChainTests : IDisposable
         var hub = _f.Build();
         Assert.True(hub.goCanClickTutorial!.ActiveSelf);
         _f.Targets!.GameObject.SetActive(false);
+        hub.panelGroubChest!.GameObject.SetActive(false);
         _f.StepSeconds(ChainRuns);
         Assert.Empty(_f.Overlay!.Requests);
         Assert.False(hub.goCanClickTutorial.ActiveSelf);

@@ -55,15 +55,9 @@ internal static class BattleResultLayout
         return (button, cell, quantity);
     }
 
-    /// <summary>The star bar's area at <paramref name="offset"/>: its name over an empty bar.</summary>
-    public static UIChestVictory StarBar(Transform parent, Vector2 offset)
-    {
-        var rt = UIKit.Centered("Star Bar", parent, StarBarSize, offset);
-        UIKit.Label("Name", rt, new Vector2(StarBarSize.X, StarBarSize.Y - StarBarBar.Y), new Vector2(0f, StarBarBar.Y / 2f),
-            GameLocalize.GetText(TermStarBar), UIKit.BodySize, UIKit.Accent, bold: true);
-        UIKit.AddImage(UIKit.Centered("Bar", rt, StarBarBar, new Vector2(0f, -(StarBarSize.Y - StarBarBar.Y) / 2f)), UIKit.BarSprite, UIKit.BarBack);
-        return rt.GameObject.AddComponent<UIChestVictory>();
-    }
+    /// <summary>The star bar at <paramref name="offset"/>.</summary>
+    public static UIChestVictory StarBar(Transform parent, Vector2 offset) =>
+        UIChestVictoryBuilder.Build(UIKit.Centered("Star Bar", parent, StarBarSize, offset), StarBarSize);
 
     /// <summary>The menu button in the footer's middle.</summary>
     public static Button MenuButton(ScreenFrame frame) =>

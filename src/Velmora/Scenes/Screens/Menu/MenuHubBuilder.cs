@@ -52,7 +52,7 @@ public static class MenuHubBuilder
 
         var bottom = UIKit.Box("Bottom", root, new Vector2(0.5f, 0f), Vector2.Zero, MenuHubLayout.BottomSize);
         // No backing of its own: the chest slots bring theirs, and the stage shows between them.
-        UIKit.Stretch(ChestArea, bottom);
+        hub.panelGroubChest = PanelGroubChestBuilder.Build(UIKit.Stretch(ChestArea, bottom));
         var battle = HubBattleButtonBuilder.Build(bottom, new Vector2(0f, 12f));
 
         var plate = Plate(root);

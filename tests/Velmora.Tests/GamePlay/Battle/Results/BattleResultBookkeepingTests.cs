@@ -212,7 +212,6 @@ public sealed class BattleResultBookkeepingTests : IDisposable
     public void The_draws_menu_button_takes_its_cups_without_a_save_and_loads_the_menu_scene()
     {
         _b.SetCups(500);
-        var before = _b.Saved();
         var popup = _b.Open<PopupDraw>(PanelType.PopupDraw);
 
         _b.Click(popup.buttonMenu!);
@@ -220,7 +219,8 @@ public sealed class BattleResultBookkeepingTests : IDisposable
         _b.Steps(120);
 
         Assert.Equal(485, _b.Data.ProgressionRoamingData.GetAllCup());
-        Assert.Equal(before?.ProgressionRoamingData.GetAllCup(), _b.Saved()?.ProgressionRoamingData.GetAllCup());
+        // The file holds what the star bar saved when the popup opened, not the draw's cups.
+        Assert.Equal(500, _b.Saved()?.ProgressionRoamingData.GetAllCup());
         Assert.Equal(new[] { (BattleResultType.Draw, -15, 0) }, _b.Notices);
         Assert.Equal(1, _b.MenuScenesBuilt);
     }

@@ -37,7 +37,8 @@ public sealed class BattleResultLayoutTests : IDisposable
         _b.UseLucky(100f, 0f, 0f);
         _b.SetCups(500);
         var popup = _b.Open<BasePopup>(type);
-        _b.Steps(60);
+        // Long enough for the victory's star bar to finish and its menu button to show.
+        _b.Steps(300);
 
         var content = popup switch
         {

@@ -11,6 +11,9 @@ public sealed class BattleResultPopupFlowTests : IDisposable
     // Steps from the opening until the victory's body shows: its delay, counted from the opening.
     private const int ShowChildSteps = (int)(PopupVictoryBuilder.DelayShowChild * 60);
 
+    // Steps the star bar moves for a win from an empty bar.
+    private const int StarBarSteps = 3 * 60;
+
     private readonly BattleResultFixture _b = new();
 
     public BattleResultPopupFlowTests() => _b.SetCups(500);
@@ -33,6 +36,12 @@ public sealed class BattleResultPopupFlowTests : IDisposable
         _b.Steps(4);
         Assert.True(popup.goAllElement.ActiveSelf);
         Assert.Equal(BattleResultType.Win, popup.UIChestVictory.Result);
+        Assert.False(popup.buttonMenu.GameObject.ActiveSelf);
+
+        // An empty bar moves for three stars' time before it has finished.
+        _b.Steps(StarBarSteps - 10);
+        Assert.False(popup.buttonMenu.GameObject.ActiveSelf);
+        _b.Steps(12);
         Assert.True(popup.buttonMenu.GameObject.ActiveInHierarchy);
     }
 
@@ -88,7 +97,7 @@ public sealed class BattleResultPopupFlowTests : IDisposable
     public void The_back_key_closes_no_result_popup_and_its_menu_button_loads_the_menu_scene_through_the_overlay(PanelType type)
     {
         var popup = _b.Open<BasePopup>(type);
-        _b.Steps(ShowChildSteps);
+        _b.Steps(ShowChildSteps + StarBarSteps + 2);
 
         _b.F.Engine.Input.SetKey(Key.Escape, true);
         _b.F.Engine.Step();
