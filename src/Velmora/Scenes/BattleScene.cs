@@ -111,9 +111,11 @@ public static class BattleScene
 
     /// <summary>
     /// Builds the battle with <paramref name="buildTutorial"/> making its tutorial object, in that object's place
-    /// in the order (the tutorial battle builds its overlay there).
+    /// in the order (the tutorial battle builds its overlay there). A battle of another mode builds its own
+    /// objects in <paramref name="beforeDriver"/>, after the HUD and the opponent, and sets its driver's fields
+    /// (mode, rules, templates) in <paramref name="configureDriver"/> before the driver joins the scene.
     /// </summary>
-    public static void Build(Action buildTutorial)
+    public static void Build(Action buildTutorial, Action? beforeDriver = null, Action<BattleManager>? configureDriver = null)
     {
         var engine = Engine.Engine.Current ?? throw new InvalidOperationException("Scenes are built inside a running engine.");
         var autoStart = AutoStartScene;
@@ -134,7 +136,8 @@ public static class BattleScene
         buildTutorial();
         BattleHudBuilder.Build();
         if (opponent) BuildOpponent(atSaveRank);
-        BuildDriver(autoStart);
+        beforeDriver?.Invoke();
+        BuildDriver(autoStart, configureDriver);
     }
 
     // After the HUD, which starts it, and before the driver, whose start starts the HUD.
@@ -153,11 +156,11 @@ public static class BattleScene
     }
 
     // Last: the driver loads the start scene from its creation when it must, and joins the HUD when activated.
-    private static void BuildDriver(bool autoStart)
+    private static void BuildDriver(bool autoStart, Action<BattleManager>? configure)
     {
         var go = new GameObject(DriverName);
         go.AddComponent<BattleFieldSettings>().OffsetLane = OffsetLane;
-        go.AddComponent(new BattleManager
+        var driver = new BattleManager
         {
             StartMaxMana = StartMaxMana,
             StartMana = StartMana,
@@ -174,6 +177,8 @@ public static class BattleScene
             minsizeHealthBar = HealthBarMin,
             maxSizeHealthBar = HealthBarMax,
             UnitEnemyStep2 = new List<TutorialCardData>(OpeningWave),
-        });
+        };
+        configure?.Invoke(driver);
+        go.AddComponent(driver);
     }
 }
