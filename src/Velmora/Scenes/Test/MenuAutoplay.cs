@@ -11,19 +11,20 @@ namespace Velmora.Scenes;
 /// activation of the hub, once the widgets have drawn, it prints <c>menu step=&lt;n&gt; cups=&lt;c&gt; coins=&lt;c&gt;
 /// gems=&lt;g&gt;</c> from the badge's and the currency bar's texts (n counts the hub's activations in the run, from
 /// 1). Then, when the run has already played a battle (tutorial or normal), it ends the run; else it presses the
-/// hub's Battle button through the pointer, as a person would, once no screen covers it (an open screen gets
-/// the back key first), again each second until the button searches.
+/// hub's Battle button through the pointer, as a person would, once no screen covers it and the tutorial is
+/// still (<see cref="MenuTutorialAutoplay"/> plays the tutorial's steps and closes open screens first), again
+/// each second until the button searches.
 /// </summary>
 public sealed class MenuAutoplay : Behaviour
 {
     /// <summary>Seconds after the hub's activation before the line is printed: the badge and the chain have drawn by then.</summary>
     public const float ReadDelay = 1.5f;
 
-    /// <summary>Steps the press is held, and seconds between two back-key presses while a screen is open.</summary>
+    /// <summary>Steps the press is held.</summary>
     public const int HoldSteps = 3;
 
-    /// <summary>Seconds between two back-key presses while a screen covers the hub.</summary>
-    public const float BackKeyEvery = 1f;
+    /// <summary>Seconds between two presses of the Battle button while it has not started searching.</summary>
+    public const float PressEvery = 1f;
 
     /// <summary>The scenes whose load counts as a battle played.</summary>
     public static readonly IReadOnlyList<string> BattleScenes = new[] { "BattleScene", "TutorialBattleScene", "BattleCampaignScene", "DailyQuestBattleScene" };
@@ -46,7 +47,6 @@ public sealed class MenuAutoplay : Behaviour
     private double _readAt = -1, _backAt;
     private int _pressStep = -1;
     private Vector2 _pressAt;
-    private bool _escapeDown;
 
     /// <summary>The hub's activations in this run so far.</summary>
     public static int Steps => Activations.Value;
@@ -81,11 +81,6 @@ public sealed class MenuAutoplay : Behaviour
     /// <inheritdoc />
     protected override void OnUpdate()
     {
-        if (_escapeDown)
-        {
-            Engine.Input.SetKey(Key.Escape, false);
-            _escapeDown = false;
-        }
         if (_pressStep >= 0)
         {
             Press();
@@ -104,18 +99,12 @@ public sealed class MenuAutoplay : Behaviour
             }
         }
         if (battle?.buttonBattle == null) return;
-        if (MenuManager.Instance is { MenuPopupStack.Count: > 0 })
-        {
-            if (Engine.Clock.Time < _backAt) return;
-            _backAt = Engine.Clock.Time + BackKeyEvery;
-            Engine.Input.SetKey(Key.Escape, true);
-            _escapeDown = true;
-            return;
-        }
+        // Open screens are the tutorial player's to close; a tutorial step still to come is played first.
+        if (MenuManager.Instance is { MenuPopupStack.Count: > 0 } || !MenuTutorialAutoplay.IsQuiet) return;
         if (GameHooks.TutorialStepShowing.Value?.Invoke() == true || battle.IsSearching) return;
         // A press that something covered is made again a moment later; the search, once it runs, stops it.
         if (Engine.Clock.Time < _backAt) return;
-        _backAt = Engine.Clock.Time + BackKeyEvery;
+        _backAt = Engine.Clock.Time + PressEvery;
         _pressAt = ((RectTransform)battle.buttonBattle.Transform).GetScreenRect().Center;
         _pressStep = 0;
         Engine.Input.PointerDrivenByScript = true;

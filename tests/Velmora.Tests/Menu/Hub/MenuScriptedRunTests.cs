@@ -2,6 +2,8 @@ using Velmora.Data.User;
 using Velmora.Engine;
 using Velmora.GamePlay;
 using Velmora.Menu.Hub;
+using Velmora.Menu.Tutorial;
+using Velmora.Data.Local;
 using Velmora.Scenes;
 using Velmora.Tests.Startup;
 using Velmora.UI;
@@ -54,5 +56,62 @@ public sealed class MenuScriptedRunTests
         Assert.Equal("menu step=1 cups=0 coins=100 gems=30", lines[0]);
         Assert.Equal("menu step=2 cups=" + Math.Max(0, cups) + " coins=" + (100 + coins) + " gems=30", lines[1]);
         for (var i = 0; i < lines.Count; i++) Assert.EndsWith(saveAtLine[i], lines[i]);
+    }
+
+    [Fact]
+    public void The_run_after_the_first_plays_the_menu_tutorial_from_the_chest_to_the_level_up_before_it_presses_battle()
+    {
+        var data = Path.Combine(Path.GetTempPath(), "velmora-menu-tutorial-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using (var first = new StartupRun(showLog: false, dataDir: data))
+            {
+                TestOptions.Autoplay = true;
+                first.Start();
+                for (var frame = 0; frame < MaxFrames && !first.Engine.HasQuit; frame++) first.Host.Step();
+                Assert.True(first.Engine.HasQuit, "the first run did not end itself");
+            }
+
+            using var run = new StartupRun(showLog: false, dataDir: data);
+            TestOptions.Autoplay = true;
+            var lines = new List<string>();
+            var steps = new List<int>();
+            var stepsBeforeBattle = -1;
+            MenuAutoplay? witness = null;
+            run.Start();
+            for (var frame = 0; frame < MaxFrames && !run.Engine.HasQuit; frame++)
+            {
+                run.Host.Step();
+                if (run.Engine.FindFirst<MenuAutoplay>() is { } found && !ReferenceEquals(found, witness))
+                {
+                    witness = found;
+                    witness.Output = lines.Add;
+                }
+                if (UITutorial.IsValidInstance && UITutorial.Instance is { } tutorial)
+                    for (var i = UITutorial.FirstMenuStep; i < tutorial.Steps.Count; i++)
+                        if (tutorial.IsStepShowing(i) && (steps.Count == 0 || steps[^1] != i)) steps.Add(i);
+                if (stepsBeforeBattle < 0 && run.Engine.Scenes.GetSceneByName(BattleScene.Name) != null) stepsBeforeBattle = steps.Count;
+            }
+
+            Assert.True(run.Engine.HasQuit, "the scripted run did not end itself");
+            // The chest slot, open-now, the cards button, the first card's stand and its level-up, all before the battle.
+            Assert.Equal(new[] { 4, 5, 6, 7, 8 }, steps);
+            Assert.Equal(steps.Count, stepsBeforeBattle);
+            Assert.Equal(3, lines.Count);
+            Assert.Equal("menu step=1 cups=150 coins=100 gems=30", lines[0]);
+            var save = BaseRoamingData.LoadOrCreateUserData();
+            Assert.True(save.TutorialRoammingData.StepOpenChest);
+            Assert.True(save.TutorialRoammingData.StepClickCard);
+            // The first battle's chest was opened (the battle's result may have filled the slot again).
+            Assert.Equal(new[] { ChestType.silver_chest }, save.ChestRoamingData.ChestTypeOpeneds);
+            // The first card, at its first level (0) after the first run, was upgraded once.
+            Assert.Equal(1, save.UnitRoamingData.GetUnit(UITutorial.Step7Card.id).level);
+            Assert.EndsWith("cups=" + save.ProgressionRoamingData.GetAllCup() + " coins=" + save.CurrencyRoammingData.Coin + " gems=" + save.CurrencyRoammingData.Gem, lines[2]);
+        }
+        finally
+        {
+            try { Directory.Delete(data, true); }
+            catch (IOException) { }
+        }
     }
 }

@@ -15,12 +15,12 @@ namespace Velmora.Scenes;
 /// build into (<c>GroubChest</c>, <c>progressionUI</c> with <c>goProgressionRank</c>, <c>battlePassUI</c>,
 /// <c>uiButtonAchivement</c>); the slide-in; the tutorial's input blocker; the scene's <see cref="UIEffect"/>
 /// and the currency particles flying to the bar's counters; and, in a scripted run, the
-/// <see cref="MenuAutoplay"/> witness.
+/// <see cref="MenuAutoplay"/> witness with, beside the hub, the scene's <see cref="MenuTutorialAutoplay"/>.
 /// </summary>
 public static class MenuHubBuilder
 {
-    /// <summary>The hub canvas's object name.</summary>
-    public const string CanvasName = "PanelMainMenu";
+    /// <summary>The hub canvas's object name, and the name of the scripted run's tutorial player.</summary>
+    public const string CanvasName = "PanelMainMenu", TutorialAutoplayName = "MenuTutorialAutoplay";
 
     /// <summary>The names of the areas later widgets build into.</summary>
     public const string ChestArea = "GroubChest", BattlePassArea = "battlePassUI", AchivementArea = "uiButtonAchivement";
@@ -79,7 +79,11 @@ public static class MenuHubBuilder
         canvas.GameObject.AddComponent(hub);
         CurrencyParticles(root, top);
         if (TestOptions.Autoplay)
+        {
             canvas.GameObject.AddComponent(new MenuAutoplay { userInfo = top.Badge, currency = top.Currency, battle = battle });
+            if (Engine.Engine.Current?.FindFirst<MenuTutorialAutoplay>() == null)
+                new GameObject(TutorialAutoplayName).AddComponent<MenuTutorialAutoplay>();
+        }
         if (stage != null) stage.panelMainMenu = hub;
         canvas.GameObject.SetActive(true);
         return hub;
