@@ -29,6 +29,7 @@ public static class VelmoraGame
         engine.Scenes.Register(TestCheckInScene.Name, TestCheckInScene.Build);
         engine.Scenes.Register(TestBattlePassScene.Name, TestBattlePassScene.Build);
         engine.Scenes.Register(TestOpeningScene.Name, TestOpeningScene.Build);
+        engine.Scenes.Register(TestRewardsRunScene.Name, TestRewardsRunScene.Build);
         engine.Scenes.Register(TestCardInfoScene.Name, TestCardInfoScene.Build);
         engine.Scenes.Register(TestDeckScene.Name, TestDeckScene.Build);
         engine.Scenes.Register(TestDeckScene.CollectionName, TestDeckScene.BuildCollection);

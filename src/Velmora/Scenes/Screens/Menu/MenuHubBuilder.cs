@@ -29,7 +29,13 @@ public static class MenuHubBuilder
     public static PanelMainMenu Build(MenuSceneManager? stage) => Build(stage, false);
 
     /// <summary>Builds the hub; with <paramref name="showEveryControl"/> every shortcut shows, screen or not.</summary>
-    public static PanelMainMenu Build(MenuSceneManager? stage, bool showEveryControl)
+    public static PanelMainMenu Build(MenuSceneManager? stage, bool showEveryControl) => Build(stage, showEveryControl, TestOptions.Autoplay);
+
+    /// <summary>
+    /// Builds the hub, with the scripted run's menu players when <paramref name="scripted"/> (a test scene with a
+    /// script of its own builds it without them).
+    /// </summary>
+    public static PanelMainMenu Build(MenuSceneManager? stage, bool showEveryControl, bool scripted)
     {
         UIKit.EnsureSprites();
         if (UIEffect.Instance == null) new GameObject("UIEffect").AddComponent<UIEffect>();
@@ -78,7 +84,7 @@ public static class MenuHubBuilder
 
         canvas.GameObject.AddComponent(hub);
         CurrencyParticles(root, top);
-        if (TestOptions.Autoplay)
+        if (scripted)
         {
             canvas.GameObject.AddComponent(new MenuAutoplay { userInfo = top.Badge, currency = top.Currency, battle = battle });
             if (Engine.Engine.Current?.FindFirst<MenuTutorialAutoplay>() == null)
