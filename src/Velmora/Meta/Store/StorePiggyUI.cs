@@ -111,8 +111,35 @@ public sealed class StorePiggyUI : Behaviour
             }
             if (textButton != null) textButton.Value = row.price.ToString(CultureInfo.InvariantCulture);
         }
+        ArrangeRewards();
         imageButtonGray?.SetActive(false);
         effectShiny?.GameObject.SetActive(fill >= 1f);
+    }
+
+    /// <summary>The gap between two reward views, which stand centred in a row.</summary>
+    public const float RewardGap = 10f;
+
+    // The rewards a level pays differ, so the shown views are centred side by side.
+    private void ArrangeRewards()
+    {
+        var all = new[]
+        {
+            textCardGemQuantity?.Transform.Parent, textCardCoinQuantity?.Transform.Parent,
+            cardCommon?.Transform, cardRare?.Transform, cardEpic?.Transform, cardLegend?.Transform,
+        };
+        var width = 0f;
+        var count = 0;
+        foreach (var t in all)
+            if (t is RectTransform rt && rt.GameObject.ActiveSelf) { width += rt.SizeDelta.X; count++; }
+        if (count == 0) return;
+        width += (count - 1) * RewardGap;
+        var x = -width / 2f;
+        foreach (var t in all)
+        {
+            if (t is not RectTransform rt || !rt.GameObject.ActiveSelf) continue;
+            rt.AnchoredPosition = new System.Numerics.Vector2(x + rt.SizeDelta.X / 2f, rt.AnchoredPosition.Y);
+            x += rt.SizeDelta.X + RewardGap;
+        }
     }
 
     /// <summary>Breaks the full piggy bank for its gems: the rewards open in the chest-opening popup.</summary>

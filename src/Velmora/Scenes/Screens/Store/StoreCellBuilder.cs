@@ -17,7 +17,7 @@ public static class StoreCellBuilder
     /// <summary>Terms the cells show.</summary>
     public const string TermFree = "ui/store_free", TermBreak = "ui/store_piggy_break", TermPiggyHint = "ui/store_piggy_hint",
         TermView = "ui/store_view", TermSoldOut = "ui/store_renews_in", TermBest = "ui/store_best", TermGoldPack = "ui/gold_pack",
-        TermGoldPackDescription = "ui/gold_pack_description", TermSpecialOffer = "ui/special_offer";
+        TermGoldPackDescription = "ui/gold_pack_description", TermSpecialOffer = "ui/special_offer", TermEndsIn = "ui/store_ends_in";
 
     /// <summary>Sizes of a daily-deal cell, a chest cell and a gems-and-coins cell.</summary>
     public static readonly Vector2 DealCell = new(236f, 270f), ChestCell = new(236f, 548f), GemCoinCell = new(318f, 270f);
@@ -89,6 +89,14 @@ public static class StoreCellBuilder
         return text;
     }
 
+    // A countdown with its "ends in" label above it.
+    private static UITimeRemain EndsIn(RectTransform cell, Vector2 at)
+    {
+        var time = ItemWidgetKit.CreateTimeRemain(cell, new Vector2(300f, 28f), at);
+        Term((RectTransform)time.Transform, "Label", new Vector2(300f, 22f), new Vector2(0f, 24f), TermEndsIn, UIKit.SmallSize, UIKit.TextMuted);
+        return time;
+    }
+
     /// <summary>The gold pack's cell.</summary>
     public static UIGoldPack GoldPack(RectTransform body, Vector2 at)
     {
@@ -99,7 +107,7 @@ public static class StoreCellBuilder
         var quantity = UIKit.Label("Quantity", cell, new Vector2(300f, 40f), new Vector2(0f, -6f), "", UIKit.TitleSize, UIKit.CoinColor, bold: true);
         var description = Term(cell, "Description", new Vector2(300f, 52f), new Vector2(0f, -56f), TermGoldPackDescription, UIKit.SmallSize + 1, UIKit.TextMuted);
         description.HorizontalOverflow = HorizontalWrapMode.Wrap;
-        var time = ItemWidgetKit.CreateTimeRemain(cell, new Vector2(300f, 28f), new Vector2(0f, -120f));
+        var time = EndsIn(cell, new Vector2(0f, -120f));
         var buy = Price("Buy", cell, new Vector2(0f, -190f), "Icon/Gem/icon_Gem", UIKit.GemColor, out var price);
         return cell.GameObject.AddComponent(new UIGoldPack { timeRemain = time, buttonBuy = buy, textQuantityCoin = quantity, textPrice = price });
     }
@@ -113,7 +121,7 @@ public static class StoreCellBuilder
         var card = ItemWidgetKit.CreateBaseItemUI(cell, new Vector2(-80f, 100f), withQuantity: false);
         UIKit.Label("Plus", cell, new Vector2(40f, 40f), new Vector2(0f, 100f), "+", UIKit.TitleSize, UIKit.Accent, bold: true);
         var chest = ItemWidgetKit.CreateBaseItemUI(cell, new Vector2(80f, 100f), withQuantity: false);
-        var time = ItemWidgetKit.CreateTimeRemain(cell, new Vector2(300f, 28f), new Vector2(0f, -10f));
+        var time = EndsIn(cell, new Vector2(0f, -10f));
         var priceRow = UIKit.Centered("Price", cell, new Vector2(200f, 40f), new Vector2(0f, -60f));
         UIKit.AddImage(UIKit.Box("Icon", priceRow, new Vector2(0f, 0.5f), new Vector2(30f, 0f), new Vector2(32f)), "Icon/Gem/icon_Gem", Color.White);
         var price = UIKit.AddText(UIKit.Box("Text", priceRow, new Vector2(0f, 0.5f), new Vector2(70f, 0f), new Vector2(120f, 40f)), "", UIKit.TitleSize, UIKit.GemColor, TextAnchor.MiddleLeft, bold: true);
@@ -129,12 +137,6 @@ public static class StoreCellBuilder
         var level = UIKit.Label("Level", cell, new Vector2(300f, 32f), new Vector2(0f, 240f), "", UIKit.HeadingSize, UIKit.Accent, bold: true);
         var icon = UIKit.Centered("Jar", cell, new Vector2(150f, 150f), new Vector2(0f, 140f));
         UIKit.AddImage(icon, HubShortcutBuilder.IconSprite("$", PiggyPink), Color.White);
-        var shine = UIKit.Centered("Shine", icon, new Vector2(150f, 150f));
-        var sweep = UIKit.Centered("Sweep", shine, new Vector2(24f, 150f));
-        UIKit.AddImage(sweep, UIKit.PlainSprite, new Color(1f, 1f, 1f, 0.35f));
-        shine.GameObject.AddComponent<RectMask>();
-        var effect = shine.GameObject.AddComponent(new UIEffectShine { go = sweep.GameObject, time = 1.6f });
-
         var barBack = UIKit.Centered("Bar", cell, new Vector2(420f, 30f), new Vector2(0f, 42f));
         UIKit.AddImage(barBack, UIKit.BarSprite, UIKit.BarBack);
         var fill = UIKit.AddImage(UIKit.Stretch("Fill", barBack, new Vector2(3f, 3f), new Vector2(-3f, -3f)), UIKit.BarSprite, PiggyPink);
@@ -167,6 +169,12 @@ public static class StoreCellBuilder
         var buy = Price("Break", cell, new Vector2(0f, -210f), "Icon/Gem/icon_Gem", UIKit.GemColor, out var price, new Vector2(220f, 56f));
         Term(cell, "Break Label", new Vector2(220f, 26f), new Vector2(0f, -164f), TermBreak, UIKit.BodySize, UIKit.TextLight, bold: true, upper: true);
         var gray = Cover(buy);
+        // A light sweeps the break button while the jar holds anything.
+        var shine = UIKit.Stretch("Shine", buy.Transform);
+        var sweep = UIKit.Centered("Sweep", shine, new Vector2(18f, 56f));
+        UIKit.AddImage(sweep, UIKit.PlainSprite, new Color(1f, 1f, 1f, 0.28f));
+        shine.GameObject.AddComponent<RectMask>();
+        var effect = shine.GameObject.AddComponent(new UIEffectShine { go = sweep.GameObject, time = 1.6f });
         return cell.GameObject.AddComponent(new StorePiggyUI
         {
             timeRemain = time,
