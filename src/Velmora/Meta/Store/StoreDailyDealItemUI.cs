@@ -116,8 +116,9 @@ public sealed class StoreDailyDealItemUI : Behaviour
                 if (timeRemain.TimeLb != null) timeRemain.TimeLb.Color = Color.White;
             }
         }
+        // A slot renews once its time has passed, so the redraw comes a second after it.
         InvokeUtility.CancelInvoke(this, PostRefreshStore);
-        if (Time > now) InvokeUtility.Invoke(this, PostRefreshStore, Time - now);
+        if (Time >= now) InvokeUtility.Invoke(this, PostRefreshStore, Time - now + 1f);
         goNoti?.SetActive(canBuy);
         if (textRankChest != null)
         {
