@@ -31,6 +31,9 @@ public sealed class PanelStore : SimpleBasePopup<PanelStore>
     /// <summary>Seconds after a swipe before the highlight follows the strip.</summary>
     public const float FollowDelay = 0.5f;
 
+    /// <summary>The game clock's grain, in seconds.</summary>
+    public const double ClockGrain = 0.001;
+
     /// <summary>The index of a section button's child that marks it selected.</summary>
     public const int SelectedChild = 3;
 
@@ -75,7 +78,7 @@ public sealed class PanelStore : SimpleBasePopup<PanelStore>
     private int openSection;
     private Action<Component, object?>? onRefreshStore, onRefreshMainMenu, onPause;
     private EventDispatcher? bus;
-    private Sequence? scrollContent, scrollButton;
+    private Sequence? scrollContent, scrollButton, follow;
 
     /// <summary>The open store, or null.</summary>
     public static PanelStore? Open =>
@@ -166,7 +169,8 @@ public sealed class PanelStore : SimpleBasePopup<PanelStore>
     {
         NeedRefresh = true;
         var now = SaveTime.Clock.Now;
-        if ((now - timeRefresh).TotalSeconds > TimeDelayRefresh)
+        // The game clock counts whole milliseconds, so a redraw scheduled the delay later may read a hair short of it.
+        if ((now - timeRefresh).TotalSeconds >= TimeDelayRefresh - ClockGrain)
         {
             NeedRefresh = false;
             panelSpecialOffer?.Refresh();
@@ -181,6 +185,9 @@ public sealed class PanelStore : SimpleBasePopup<PanelStore>
     /// <summary>Highlights the section button of <paramref name="index"/> and scrolls the strip to that section.</summary>
     public void HandleClickButton(int index)
     {
+        // A section asked for wins over a swipe's pending follow.
+        if (follow != null) StopSequence(follow);
+        follow = null;
         SetDataSelectButton(index);
         if (scrollRectContent == null) return;
         if (scrollContent != null) StopSequence(scrollContent);
@@ -256,13 +263,17 @@ public sealed class PanelStore : SimpleBasePopup<PanelStore>
         var input = Engine.Input;
         if (!input.PointerWentUp || SizeContentButton == null) return;
         if (input.PointerPosition.X <= SizeContentButton.GetScreenRect().XMax) return;
+        // A tap on a screen above the store is no swipe of its strip.
+        if (MenuManager.Instance is { } menu && menu.MenuPopupStack.Count > 0 && !ReferenceEquals(menu.MenuPopupStack[^1], this)) return;
         MoveButton(CalculatorPanelToButton());
-        StartSequence(FollowStrip());
+        if (follow != null) StopSequence(follow);
+        follow = StartSequence(FollowStrip());
     }
 
     private IEnumerator FollowStrip()
     {
         yield return WaitUtils.Wait(FollowDelay);
+        follow = null;
         var k = CalculatorPanelToButton();
         MoveButton(k);
         if (k != buttonSelectOld) SetDataSelectButton(k);
