@@ -69,23 +69,25 @@ public sealed class PanelStoreTests : IDisposable
         Assert.Equal(2, store.CalculatorPanelToButton());
 
         // A release over the column, below its buttons, does nothing.
-        var input = _s.F.Engine.Input;
-        input.SetPointerPosition(new Vector2(100f, 680f));
-        input.SetPointerDown(true);
-        _s.F.Steps(1);
-        input.SetPointerDown(false);
+        PressAndRelease(new Vector2(100f, 680f));
         _s.F.StepSeconds(0.7);
         Assert.Equal(0, store.buttonSelectOld);
 
-        input.SetPointerPosition(new Vector2(700f, 400f));
-        input.SetPointerDown(true);
-        _s.F.Steps(1);
-        input.SetPointerDown(false);
+        PressAndRelease(new Vector2(700f, 400f));
         _s.F.Steps(2);
         Assert.Equal(0, store.buttonSelectOld);
         _s.F.StepSeconds(0.6);
         Assert.Equal(2, store.buttonSelectOld);
         Assert.True(Selected(store, 2));
+    }
+
+    private void PressAndRelease(Vector2 at)
+    {
+        var input = _s.F.Engine.Input;
+        input.SetPointerPosition(at);
+        input.SetPointerDown(true);
+        _s.F.Steps(1);
+        input.SetPointerDown(false);
     }
 
     [Fact]

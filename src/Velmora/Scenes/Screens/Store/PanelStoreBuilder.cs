@@ -37,8 +37,6 @@ public static class PanelStoreBuilder
     /// <summary>The screen's fill, the sections' backing and the highlighted section button.</summary>
     public static readonly Color ScreenFill = new(0.09f, 0.11f, 0.18f), SectionFill = new(0.13f, 0.17f, 0.27f), Selected = UIKit.Accent;
 
-    private static readonly Color PiggyPink = new(0.94f, 0.52f, 0.66f);
-
     /// <summary>Builds the screen on <paramref name="root"/>; registered as the store's template.</summary>
     public static void Build(GameObject root)
     {
@@ -172,18 +170,14 @@ public static class PanelStoreBuilder
         LocalizedText.Bind(selectedCaption, term, UIKit.BodySize);
         selected.GameObject.SetActive(false);
 
-        var badge = UIKit.Box("Noti", rt, new Vector2(1f, 1f), new Vector2(-6f, -6f), new Vector2(20f));
-        UIKit.AddImage(badge, UIKit.BadgeSprite, UIKit.Cancel);
-        UIKit.AddText(UIKit.Stretch("Mark", badge), "!", UIKit.SmallSize, Color.White, TextAnchor.MiddleCenter, bold: true);
-        badge.GameObject.SetActive(false);
-        noti = badge.GameObject;
+        noti = StoreCellBuilder.Noti(rt);
         return button;
     }
 
     private static string SectionIcon(int index) => index switch
     {
         0 => HubShortcutBuilder.IconSprite("★", MenuHubLayout.Gold),
-        1 => HubShortcutBuilder.IconSprite("$", PiggyPink),
+        1 => HubShortcutBuilder.IconSprite("$", StoreCellBuilder.PiggyPink),
         2 => HubShortcutBuilder.IconSprite("%", UIKit.Confirm),
         3 => "Icon/Chests/icon_great_chest",
         _ => "Icon/Gem/icon_Gem",

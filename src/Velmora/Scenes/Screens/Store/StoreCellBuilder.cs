@@ -29,7 +29,8 @@ public static class StoreCellBuilder
     public const string IconGemAds = "Icon/Store/gem_ads", IconCoinPrefix = "Icon/Store/coin_";
 
     private static readonly Color GrayCover = new(0.20f, 0.20f, 0.22f, 0.7f);
-    private static readonly Color PiggyPink = new(0.94f, 0.52f, 0.66f);
+    /// <summary>The piggy bank's pink.</summary>
+    public static readonly Color PiggyPink = new(0.94f, 0.52f, 0.66f);
     private static readonly Color AdsColor = new(0.40f, 0.76f, 0.42f);
 
     /// <summary>Registers the store's own icons (once per sprite library).</summary>
@@ -73,7 +74,8 @@ public static class StoreCellBuilder
         return gray.GameObject;
     }
 
-    private static GameObject Noti(RectTransform cell)
+    /// <summary>A red "!" badge at the top right of <paramref name="cell"/>, hidden.</summary>
+    public static GameObject Noti(RectTransform cell)
     {
         var badge = UIKit.Box("Noti", cell, new Vector2(1f, 1f), new Vector2(-6f, -6f), new Vector2(20f));
         UIKit.AddImage(badge, UIKit.BadgeSprite, UIKit.Cancel);
