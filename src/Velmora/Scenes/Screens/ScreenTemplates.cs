@@ -56,7 +56,7 @@ public static class ScreenTemplates
         (PanelType.PopupSetting, PopupSettingBuilder.Build), (PanelType.PopupEditName, PopupEditNameBuilder.Build), (PanelType.PopupGiftCode, PopupGiftCodeBuilder.Build),
         (PanelType.PopupUnitInfo, PopupUnitInfoBuilder.Build),
         (PanelType.PanelDeck, PanelDeckBuilder.Build),
-        (PanelType.PopupSale, PopupSaleBuilder.Build),
+        (PanelType.PanelStore, PanelStoreBuilder.Build), (PanelType.PopupSale, PopupSaleBuilder.Build),
         (PanelType.PanelProgression, PanelProgressionBuilder.Build), (PanelType.PopupUnlockGod, PopupUnlockGodBuilder.Build),
         (PanelType.PopupSevenDay, PopupSevenDayBuilder.Build),
         (PanelType.PanelBattlePass, PanelBattlePassBuilder.Build), (PanelType.PopupBattlePassNoti, PanelBattlePassBuilder.BuildNoti),

@@ -1,6 +1,7 @@
 using Velmora.Engine;
 using Velmora.Engine.UI;
 using Velmora.Menu.Hub;
+using Velmora.Meta.Store;
 using Velmora.Scenes;
 using Velmora.UI;
 
@@ -19,31 +20,28 @@ public sealed class HubShortcutTests : IDisposable
     {
         var hub = _f.Build();
         _f.Data.SevenDayReward.NextTimeReceiveSeconds = 0;
-        // The left column holds only what has a screen: nothing yet of store, piggy, check-in, challenge or campaign.
-        Assert.False(hub.buttonStore!.GameObject.ActiveSelf);
-        Assert.False(hub.uiMenuPiggy!.GameObject.ActiveSelf);
+        // The left column holds only what has a screen: the store and its piggy bank, nothing yet of challenge or campaign.
+        Assert.True(hub.buttonStore!.GameObject.ActiveSelf);
+        Assert.True(hub.uiMenuPiggy!.GameObject.ActiveSelf);
         Assert.False(hub.buttonDailyQuest!.GameObject.ActiveSelf);
         var column = hub.columns[0];
-        Assert.False(column.backing!.Enabled);
+        Assert.True(column.backing!.Enabled);
+        Assert.Equal(-column.top, Slot(hub.buttonStore).AnchoredPosition.Y);
+        Assert.Equal(-column.top - column.slotHeight, Slot(hub.uiMenuPiggy).AnchoredPosition.Y);
+        Assert.Equal(column.top + 2f * column.slotHeight + column.bottom, Slot(column).SizeDelta.Y);
 
         _f.StandIn(PanelType.PanelDailyQuest);
         _f.Bus.PostEvent(_f.Bus, EventID.RefreshMainMenu, null);
         Assert.True(hub.buttonDailyQuest.GameObject.ActiveSelf);
-        Assert.True(column.backing.Enabled);
-        Assert.Equal(-column.top, Slot(hub.buttonDailyQuest).AnchoredPosition.Y);
-
-        _f.StandIn(PanelType.PanelStore);
-        hub.Refresh();
-        Assert.True(hub.buttonStore.GameObject.ActiveSelf);
-        Assert.True(hub.uiMenuPiggy.GameObject.ActiveSelf);
         Assert.Equal(-column.top, Slot(hub.buttonStore).AnchoredPosition.Y);
         Assert.Equal(-column.top - column.slotHeight, Slot(hub.uiMenuPiggy).AnchoredPosition.Y);
         Assert.Equal(-column.top - 2f * column.slotHeight, Slot(hub.buttonDailyQuest).AnchoredPosition.Y);
         Assert.Equal(column.top + 3f * column.slotHeight + column.bottom, Slot(column).SizeDelta.Y);
 
         _f.Tap(hub.buttonStore);
+        _f.StepSeconds(0.8);
         Assert.Equal(new[] { nameof(PanelType.PanelStore) }, _f.Open());
-        Assert.Null(_f.Menu.GetPanel(PanelType.PanelStore)!.GetComponent<StandInScreen>()!.Data);
+        Assert.Equal(0, _f.Menu.GetPanel(PanelType.PanelStore)!.GetComponent<PanelStore>()!.buttonSelectOld);
         Assert.Empty(_f.Errors);
     }
 
