@@ -10,6 +10,7 @@ using Velmora.Meta.BattlePass;
 using Velmora.Meta.CheckIn;
 using Velmora.Meta.Chest;
 using Velmora.Meta.Progression;
+using Velmora.Meta.Store;
 using Velmora.UI;
 
 namespace Velmora.Scenes;
@@ -32,6 +33,9 @@ public sealed class RewardsRun : Behaviour
 
     /// <summary>The trophy-road node of Hermes, free on the road.</summary>
     public const int HermesNode = 4;
+
+    /// <summary>The store's first coin pack among its gem and coin cells, and the great chest among its chests.</summary>
+    public const int CoinPack = 3, GreatChest = 1;
 
     /// <summary>The hub whose slots, pass widget and buttons the run uses.</summary>
     public PanelMainMenu? hub;
@@ -76,6 +80,7 @@ public sealed class RewardsRun : Behaviour
         yield return Run(CheckIn(0));
         yield return Run(UntilMidnight());
         yield return Run(CheckIn(1));
+        yield return Run(Store());
         yield return Run(TrophyRoadHermes());
         if (_stopped) yield break;
         var save = BaseRoamingData.Instance;
@@ -164,6 +169,35 @@ public sealed class RewardsRun : Behaviour
         yield return Until(() => SaveTime.Now >= midnight, "midnight", midnight - SaveTime.Now + StepTimeout);
     }
 
+    // The store: the daily deal's common card twice, the first coin pack and the great chest for gems. The gems
+    // spent are the prices the cells showed when they were pressed.
+    private IEnumerator Store()
+    {
+        Menu.ShowPanel(PanelType.PanelStore, null, true);
+        PanelStore? store = null;
+        yield return Until(() => (store = Popup<PanelStore>(PanelType.PanelStore)) is { panelDailyDeal.cardCommon: not null, panelGemCoin: not null, panelChest: not null }, "the store");
+        for (var i = 0; i < 2; i++)
+        {
+            store!.panelDailyDeal!.cardCommon!.HandleBuyWithCoin();
+            yield return Opening(revealBeforeBack: -1);
+        }
+        var coins = store!.panelGemCoin!.itemUI.Count > CoinPack ? store.panelGemCoin.itemUI[CoinPack] : null;
+        var chest = store.panelChest!.itemUi.Count > GreatChest ? store.panelChest.itemUi[GreatChest] : null;
+        if (coins == null || chest == null)
+        {
+            Stop("the store has no coin pack or great chest");
+            yield break;
+        }
+        // The coins go straight onto the counter.
+        Spent += Shown(coins.textButtonCoin);
+        coins.HandleBuyCoin();
+        yield return WaitUtils.Wait(TapEvery);
+        Spent += Shown(chest.textButtonBuyGem);
+        chest.HandleBuyWithGem();
+        yield return Opening(revealBeforeBack: -1);
+        yield return Close(PanelType.PanelStore);
+    }
+
     // The trophy road's Hermes node, claimed on the road itself.
     private IEnumerator TrophyRoadHermes()
     {
@@ -245,6 +279,15 @@ public sealed class RewardsRun : Behaviour
         foreach (var cell in go.GetComponentsInChildren<T>(false))
             if (match(cell)) return cell;
         return null;
+    }
+
+    // The figure a price text shows.
+    private static int Shown(Text? text)
+    {
+        var digits = 0;
+        foreach (var c in text?.Value ?? "")
+            if (c is >= '0' and <= '9') digits = digits * 10 + (c - '0');
+        return digits;
     }
 
     private static string Num(long value) => value.ToString(CultureInfo.InvariantCulture);
