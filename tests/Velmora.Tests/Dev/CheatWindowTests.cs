@@ -33,4 +33,16 @@ public sealed class CheatWindowTests : IDisposable
         var none = WindowShot.CountIn(hub, 1076, 1148, 104, 144, Gold);
         Assert.True(none == 0, $"{none} gold pixels where a DEV button would sit in the plain hub");
     }
+
+    [Fact]
+    public void The_animation_preview_draws_its_controls_at_the_left_and_the_shown_card_in_the_middle()
+    {
+        var (image, _) = WindowShot.Take("Test/Animation", 120, Path.Combine(_root, "animation.png"), Path.Combine(_root, "data"), "--seed", "7");
+
+        var buttons = WindowShot.CountIn(image, 30, 320, 80, 640, (r, g, b) => g > 100 && r < 60 && b < 60);
+        Assert.True(buttons > 20000, $"only {buttons} green pixels in the left panel: no buttons");
+        var backdrop = image.Pixel(1200, 40);
+        var model = WindowShot.CountIn(image, 500, 1200, 80, 640, (r, g, b) => (r, g, b) != backdrop);
+        Assert.True(model > 30000, $"only {model} pixels differ from the backdrop in the middle: no card shown");
+    }
 }
