@@ -145,4 +145,23 @@ public sealed class DevOverlayTests
             Assert.Equal(60, counter.FramesPerSecond);
         }
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Only_a_test_build_shows_the_dev_button_and_the_test_toggle_in_the_first_battle(bool isTest)
+    {
+        using var run = new StartupRun(showLog: false, settings: s => s["isTest"] = isTest);
+        run.Start();
+        for (var i = 0; i < 60 * 20 && Velmora.GamePlay.BattleManager.Instance is not { isPlaying: true }; i++) run.Engine.Step();
+        run.Engine.Step();
+
+        Assert.True(Velmora.GamePlay.BattleManager.Instance is { isPlaying: true }, "the first battle did not start");
+        var cheat = CheatUI.Instance;
+        Assert.Equal(isTest, cheat != null);
+        if (cheat != null) Assert.True(cheat.buttonCheat!.GameObject.ActiveInHierarchy);
+        var panel = run.Engine.FindFirst<TestManager>();
+        Assert.NotNull(panel);
+        Assert.Equal(isTest, panel!.buttonTest!.GameObject.ActiveInHierarchy);
+    }
 }
