@@ -27,6 +27,8 @@ public static class VelmoraGame
         engine.Scenes.Register(TestSettingsScene.Name, TestSettingsScene.Build);
         engine.Scenes.Register(TestStoreScene.Name, TestStoreScene.Build);
         engine.Scenes.Register(TestCheckInScene.Name, TestCheckInScene.Build);
+        engine.Scenes.Register(TestCheatScene.Name, TestCheatScene.Build);
+        engine.Scenes.Register(TestAnimationScene.Name, TestAnimationScene.Build);
         engine.Scenes.Register(TestBattlePassScene.Name, TestBattlePassScene.Build);
         engine.Scenes.Register(TestOpeningScene.Name, TestOpeningScene.Build);
         engine.Scenes.Register(TestRewardsRunScene.Name, TestRewardsRunScene.Build);

@@ -135,6 +135,7 @@ public static class BattleScene
         PopupOpenChestOpener.Build();
         buildTutorial();
         BattleHudBuilder.Build();
+        TestManagerBuilder.Build();
         if (opponent) BuildOpponent(atSaveRank);
         beforeDriver?.Invoke();
         BuildDriver(autoStart, configureDriver);

@@ -43,5 +43,6 @@ public static class MenuScene
         PopupOpenChestOpener.Build();
         MenuHubBuilder.Build(stage);
         UITutorialBuilder.Build();
+        CheatUIBuilder.Place();
     }
 }

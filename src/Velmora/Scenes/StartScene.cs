@@ -50,12 +50,17 @@ public static class StartScene
         if (GameServicesWrapper.Instance == null) new GameObject(ServicesName).AddComponent(new GameServicesWrapper());
     }
 
-    /// <summary>The bootstrap's object with its build settings object under it, the scene values taken from <paramref name="settings"/>.</summary>
+    /// <summary>
+    /// The bootstrap's object with its build settings object under it, the scene values taken from
+    /// <paramref name="settings"/>, and the log viewer and frame counter (<see cref="DevOverlayBuilder"/>), which the
+    /// bootstrap shows or hides with logging as it is created.
+    /// </summary>
     public static GameSetup BuildGameSetup(BuildSettings settings)
     {
         var go = Kept(GameSetupName);
         var build = new GameObject(BuildSetupName, go.Transform).AddComponent<BuildSetup>();
         build.Apply(settings);
+        var overlays = DevOverlayBuilder.Build();
         var setup = new GameSetup
         {
             buildSetup = build,
@@ -74,6 +79,8 @@ public static class StartScene
             gameId = settings.gameId,
             emailSupport = settings.emailSupport ?? "",
             adsAppKeys = Copy(settings.adsAppKeys),
+            logViewerOverlay = overlays.LogViewer,
+            frameCounterOverlay = overlays.FrameCounter,
         };
         return go.AddComponent(setup);
     }

@@ -23,9 +23,15 @@ public static class SortingBands
     /// <summary>The toast layer: over every screen and the tutorial.</summary>
     public const int Toast = 1_000_000_000;
 
+    /// <summary>The developer panels of test builds: over every screen and the toasts, under the loading overlay.</summary>
+    public const int Developer = 1_200_000_000;
+
     /// <summary>The loading overlay: over the toasts, so nothing can be tapped while a scene loads.</summary>
     public const int Loading = 1_500_000_000;
 
     /// <summary>The advert overlay: over everything, the loading overlay included.</summary>
     public const int Advert = 2_000_000_000;
+
+    /// <summary>The log viewer and the frame counter of test builds: over everything, the advert included.</summary>
+    public const int DevOverlay = 2_100_000_000;
 }
