@@ -18,6 +18,7 @@ public static class VelmoraGame
         engine.Scenes.Register(MenuScene.Name, MenuScene.Build);
         engine.Scenes.Register(TutorialBattleScene.Name, TutorialBattleScene.Build);
         engine.Scenes.Register(BattleScene.Name, BattleScene.Build);
+        engine.Scenes.Register(DailyQuestBattleScene.Name, DailyQuestBattleScene.Build);
         engine.Scenes.Register(TestLayerScene.Name, TestLayerScene.Build);
         engine.Scenes.Register(TestUiScene.Name, TestUiScene.Build);
         engine.Scenes.Register(TestSkeletonScene.Name, TestSkeletonScene.Build);
