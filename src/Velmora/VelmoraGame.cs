@@ -28,6 +28,8 @@ public static class VelmoraGame
         engine.Scenes.Register(TestSettingsScene.Name, TestSettingsScene.Build);
         engine.Scenes.Register(TestStoreScene.Name, TestStoreScene.Build);
         engine.Scenes.Register(TestCheckInScene.Name, TestCheckInScene.Build);
+        engine.Scenes.Register(TestDailyChallengeScene.Name, TestDailyChallengeScene.Build);
+        engine.Scenes.Register(TestDailyChallengeScene.BlackShopName, TestDailyChallengeScene.BuildBlackShop);
         engine.Scenes.Register(TestBattlePassScene.Name, TestBattlePassScene.Build);
         engine.Scenes.Register(TestOpeningScene.Name, TestOpeningScene.Build);
         engine.Scenes.Register(TestCardInfoScene.Name, TestCardInfoScene.Build);
