@@ -13,9 +13,11 @@ namespace Velmora.Meta.DailyChallenge;
 /// challenge (saved at once, so a run closed on this popup keeps the win) and shows the day's reward; the claim
 /// button then pays it once and goes back to the menu, or, when the day was claimed before, only goes back.
 /// <para>A claim marks the day received, and grants the week's daily point when every day of the week is won,
-/// only once the reward itself has been granted: at once for gems and coins, else when the chest-opening popup
-/// has handed the reward over. Then the document is saved and the menu loads. A claim runs once: presses while it
-/// waits do nothing, so the save never holds a claimed day without its reward, nor a reward paid twice.</para>
+/// only once the reward itself has been granted: at once for gems and coins, else as soon as the chest-opening
+/// popup has taken the reward over (it grants all it shows as it opens). The document is saved then, and the menu
+/// loads after: at once for gems and coins, else once the player has seen the reward. A claim runs once: presses
+/// while it runs do nothing, so the save never holds a claimed day without its reward, nor a reward paid twice.
+/// Without the chest-opening popup nothing is handed over and the day stays claimable.</para>
 /// </summary>
 public sealed class PopupVictoryDailyQuest : SimpleBasePopup<PopupVictoryDailyQuest>
 {
@@ -121,23 +123,32 @@ public sealed class PopupVictoryDailyQuest : SimpleBasePopup<PopupVictoryDailyQu
             LoadMenu();
             return;
         }
-        IsClaiming = true;
         var reward = new BaseItem(LocalData.itemReward);
-        DataUtility.AddDataNew(reward, Source, () => Received(day));
-        // Without the chest-opening popup nothing was handed over: the day stays claimable.
-        if (!day.isReceived && reward.ItemType is not (ItemType.Gem or ItemType.Coin) && GameHooks.ShowChestOpening.Value == null)
-            IsClaiming = false;
+        if (reward.ItemType is not (ItemType.Gem or ItemType.Coin) && GameHooks.ShowChestOpening.Value == null)
+        {
+            // Nothing could be handed over, so the day stays claimable.
+            Log.Error("[DailyQuest] The chest-opening screen is missing: the reward stays unclaimed");
+            return;
+        }
+        IsClaiming = true;
+        // Gems and coins are granted inside the call and run the callback there; anything else is granted as the
+        // chest-opening popup takes it, and the callback runs once the player has seen it.
+        DataUtility.AddDataNew(reward, Source, () =>
+        {
+            Received(day);
+            LoadMenu();
+        });
+        Received(day);
     }
 
-    // The reward is the player's now: the day is received, a whole week won earns its point, and the menu loads.
-    private void Received(DailyQuestDayUserData day)
+    // The reward is the player's now: the day is received and a whole week won earns its point, saved together.
+    private static void Received(DailyQuestDayUserData day)
     {
         if (day.isReceived) return;
         day.isReceived = true;
         if (UserData.IsCompleteAllQuest())
             DataUtility.AddData(new BaseItem(0, 1, ItemType.DailyPoint), Source, false);
         BaseRoamingData.Instance.SaveData(true);
-        LoadMenu();
     }
 
     private static void LoadMenu()
