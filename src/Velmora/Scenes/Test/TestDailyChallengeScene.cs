@@ -9,12 +9,16 @@ namespace Velmora.Scenes;
 /// The visual test scenes of the daily challenge, each the menu hub of "Test/MenuHub" with one screen open over it:
 /// "Test/DailyChallenge" the daily-challenge screen on the fourth day of a week whose first two days were won and
 /// claimed and whose third was missed, and "Test/BlackShop" the black shop with two daily points, so some rows can be
-/// bought and the dearer ones wear their grey cover.
+/// bought and the dearer ones wear their grey cover. When the run plays itself (headless, or with the host's
+/// <c>--autoplay</c>), "Test/DailyChallenge" plays today's challenge from the screen (<see cref="TestDailyChallengeRun"/>).
 /// </summary>
 public static class TestDailyChallengeScene
 {
     /// <summary>The names the scenes are registered and opened under.</summary>
     public const string Name = "Test/DailyChallenge", BlackShopName = "Test/BlackShop";
+
+    /// <summary>The scripted run's object.</summary>
+    public const string RunName = "TestDailyChallengeRun";
 
     /// <summary>Today's index in the fixture's week, and the daily points of the black shop's fixture.</summary>
     public const int Today = 3, BlackShopPoints = 2;
@@ -41,6 +45,11 @@ public static class TestDailyChallengeScene
         if (screen == PanelType.PopupBlackShop) save.CurrencyRoammingData.DailyPoint = dailyPoints;
         save.SaveData(false);
         new GameObject("Daily Driver").AddComponent(new Driver { screen = screen });
+        if (screen != PanelType.PanelDailyQuest || !TestOptions.Autoplay) return;
+        // A scripted run plays today's challenge from the screen and ends itself.
+        var engine = Engine.Engine.Current!;
+        if (engine.FindFirst<TestDailyChallengeRun>() == null) TestRunObjects.Kept(RunName).AddComponent<TestDailyChallengeRun>();
+        engine.EndsRunItself = true;
     }
 
     /// <summary>Puts the fixture's week into <paramref name="quests"/>: today is day <see cref="Today"/>, days 1 and 2 won and claimed, day 3 missed.</summary>
