@@ -37,11 +37,11 @@ public static class DailyQuestBattleScene
     public static readonly Color NightColor = new(0.03f, 0.04f, 0.16f, 0.6f);
 
     /// <summary>The fog's colour, its height above the ground and its depth across a lane.</summary>
-    public static readonly Color FogColor = new(0.86f, 0.88f, 0.92f, 0.82f);
+    public static readonly Color FogColor = new(0.80f, 0.84f, 0.90f, 0.78f);
 
-    /// <summary>The fog's height above the ground, and the draw order that keeps it over the lane strips.</summary>
+    /// <summary>The fog's height above the ground, and its draw order: over the health bars, whose fill a hidden unit keeps.</summary>
     public const float FogHeight = 0.05f;
-    public const int FogOrder = 20;
+    public const int FogOrder = HealthBarTemplate.TextOrder + 1;
 
     /// <summary>The effect shown on a powered-up unit.</summary>
     public const string PowerUpEffect = "DailyPowerUpEffect";
@@ -69,6 +69,8 @@ public static class DailyQuestBattleScene
     {
         var assets = Engine.Engine.Current!.Assets;
         RegisterTemplates(assets);
+        // The fog hides Enemy units by moving them to the hidden layer, which the battle camera must not draw.
+        if (BattleCamera.Instance?._camera is { } camera) camera.CullingMask &= ~RenderLayers.MaskOf(IUnit.HiddenLayer);
         var go = new GameObject(ChallengeName);
         foreach (var lane in new[] { LaneType.TOP, LaneType.MID, LaneType.BOT }) BuildFog(go.Transform, lane);
         var rules = new BattleDailyChallengeManager
