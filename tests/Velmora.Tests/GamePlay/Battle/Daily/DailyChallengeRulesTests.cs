@@ -88,6 +88,7 @@ public sealed class DailyChallengeRulesTests
                 run.StepSeconds(4);
                 Assert.False(hidden.IsVisible);
                 Assert.True(seen.IsVisible);
+                Assert.False(BattleCamera.Instance!._camera!.Sees(IUnit.HiddenLayer));
                 break;
             }
             case DailyQuestType.x2TocDoHoiMana:
