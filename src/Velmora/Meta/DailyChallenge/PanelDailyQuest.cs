@@ -126,8 +126,7 @@ public sealed class PanelDailyQuest : SimpleBasePopup<PanelDailyQuest>
     {
         BattleStartData.GameMode = GameMode.DailyChallenge;
         ServerManager.Instance.ChangeEnemy();
-        if (PanelLoading.Instance is { } loading) loading.LoadScene(NameConstants.DailyQuestBattleScene, null);
-        else Log.Error("[UI] No loading overlay to load " + NameConstants.DailyQuestBattleScene);
+        DailyQuestScenes.Load(NameConstants.DailyQuestBattleScene);
     }
 
     /// <summary>The deck button: this screen closes, then the deck editor opens on its hero tab at once.</summary>

@@ -22,8 +22,8 @@ public sealed class PopupDefeatDailyQuest : SimpleBasePopup<PopupDefeatDailyQues
     protected override void OnCreated()
     {
         base.OnCreated();
-        buttonClaim?.OnClick.AddListener(() => Load(NameConstants.Menu));
-        buttonTryAgain?.OnClick.AddListener(() => Load(NameConstants.DailyQuestBattleScene));
+        buttonClaim?.OnClick.AddListener(() => DailyQuestScenes.Load(NameConstants.Menu));
+        buttonTryAgain?.OnClick.AddListener(() => DailyQuestScenes.Load(NameConstants.DailyQuestBattleScene));
     }
 
     /// <inheritdoc />
@@ -33,11 +33,5 @@ public sealed class PopupDefeatDailyQuest : SimpleBasePopup<PopupDefeatDailyQues
         var quests = BaseRoamingData.Instance.DailyQuestRoamingData;
         quests.Defeat(quests.GetCurrentDay().questType);
         quests.SaveData(true);
-    }
-
-    private static void Load(string scene)
-    {
-        if (PanelLoading.Instance is { } loading) loading.LoadScene(scene, null);
-        else Log.Error("[UI] No loading overlay to load " + scene);
     }
 }

@@ -151,11 +151,7 @@ public sealed class PopupVictoryDailyQuest : SimpleBasePopup<PopupVictoryDailyQu
         BaseRoamingData.Instance.SaveData(true);
     }
 
-    private static void LoadMenu()
-    {
-        if (PanelLoading.Instance is { } loading) loading.LoadScene(NameConstants.Menu, null);
-        else Log.Error("[UI] No loading overlay to load " + NameConstants.Menu);
-    }
+    private static void LoadMenu() => DailyQuestScenes.Load(NameConstants.Menu);
 
     /// <summary>The figure's completion: the entry over, it loops "idle".</summary>
     public void HandleSpineComplete(SkeletonTrackEntry entry)

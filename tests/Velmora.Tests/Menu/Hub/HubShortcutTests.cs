@@ -19,21 +19,17 @@ public sealed class HubShortcutTests : IDisposable
     {
         var hub = _f.Build();
         _f.Data.SevenDayReward.NextTimeReceiveSeconds = 0;
-        // The left column holds only what has a screen: nothing yet of store, piggy, check-in, challenge or campaign.
+        // The left column holds only what has a screen: the challenge, nothing yet of store, piggy, check-in or campaign.
         Assert.False(hub.buttonStore!.GameObject.ActiveSelf);
         Assert.False(hub.uiMenuPiggy!.GameObject.ActiveSelf);
-        Assert.False(hub.buttonDailyQuest!.GameObject.ActiveSelf);
+        Assert.True(hub.buttonDailyQuest!.GameObject.ActiveSelf);
         var column = hub.columns[0];
-        Assert.False(column.backing!.Enabled);
-
-        _f.StandIn(PanelType.PanelDailyQuest);
-        _f.Bus.PostEvent(_f.Bus, EventID.RefreshMainMenu, null);
-        Assert.True(hub.buttonDailyQuest.GameObject.ActiveSelf);
-        Assert.True(column.backing.Enabled);
+        Assert.True(column.backing!.Enabled);
         Assert.Equal(-column.top, Slot(hub.buttonDailyQuest).AnchoredPosition.Y);
+        Assert.Equal(column.top + column.slotHeight + column.bottom, Slot(column).SizeDelta.Y);
 
         _f.StandIn(PanelType.PanelStore);
-        hub.Refresh();
+        _f.Bus.PostEvent(_f.Bus, EventID.RefreshMainMenu, null);
         Assert.True(hub.buttonStore.GameObject.ActiveSelf);
         Assert.True(hub.uiMenuPiggy.GameObject.ActiveSelf);
         Assert.Equal(-column.top, Slot(hub.buttonStore).AnchoredPosition.Y);

@@ -152,6 +152,27 @@ public sealed class DailyChallengeRulesTests
         Assert.DoesNotContain(run.Errors, e => e.StartsWith("[Effect]", StringComparison.Ordinal) || e.StartsWith("[Pool]", StringComparison.Ordinal));
     }
 
+    [Theory]
+    [InlineData(1, 0)]
+    [InlineData(2, 2)]
+    [InlineData(3, 2)]
+    public void A_swap_trades_the_places_of_pairs_of_a_team_leaving_a_lone_or_middle_unit_where_it_stands(int count, int moved)
+    {
+        using var run = Load(DailyQuestType.mana_0);
+        var lanes = new[] { LaneType.TOP, LaneType.MID, LaneType.BOT };
+        var units = Enumerable.Range(0, count).Select(i => Spawn(run, TeamType.Ally, lanes[i], -10f + 2f * i)).ToList();
+        var before = units.Select(u => (u.LaneType, u.Position)).ToList();
+        var enemy = Spawn(run, TeamType.Enemy, LaneType.MID, 8f);
+        var enemyAt = enemy.Position;
+
+        Rules(run).SwapRandom(TeamType.Ally);
+
+        var after = units.Select(u => (u.LaneType, u.Position)).ToList();
+        Assert.Equal(moved, Enumerable.Range(0, count).Count(i => after[i] != before[i]));
+        Assert.Equal(before.OrderBy(p => p.Position.X), after.OrderBy(p => p.Position.X));
+        Assert.Equal(enemyAt, enemy.Position);
+    }
+
     [Fact]
     public void The_result_ends_the_repeats_and_a_battle_of_another_mode_only_hides_the_sky_and_the_fog()
     {
