@@ -18,6 +18,7 @@ public static class VelmoraGame
         engine.Scenes.Register(MenuScene.Name, MenuScene.Build);
         engine.Scenes.Register(TutorialBattleScene.Name, TutorialBattleScene.Build);
         engine.Scenes.Register(BattleScene.Name, BattleScene.Build);
+        engine.Scenes.Register(DailyQuestBattleScene.Name, DailyQuestBattleScene.Build);
         engine.Scenes.Register(TestLayerScene.Name, TestLayerScene.Build);
         engine.Scenes.Register(TestUiScene.Name, TestUiScene.Build);
         engine.Scenes.Register(TestSkeletonScene.Name, TestSkeletonScene.Build);
@@ -29,6 +30,8 @@ public static class VelmoraGame
         engine.Scenes.Register(TestCheckInScene.Name, TestCheckInScene.Build);
         engine.Scenes.Register(TestCheatScene.Name, TestCheatScene.Build);
         engine.Scenes.Register(TestAnimationScene.Name, TestAnimationScene.Build);
+        engine.Scenes.Register(TestDailyChallengeScene.Name, TestDailyChallengeScene.Build);
+        engine.Scenes.Register(TestDailyChallengeScene.BlackShopName, TestDailyChallengeScene.BuildBlackShop);
         engine.Scenes.Register(TestBattlePassScene.Name, TestBattlePassScene.Build);
         engine.Scenes.Register(TestOpeningScene.Name, TestOpeningScene.Build);
         engine.Scenes.Register(TestRewardsRunScene.Name, TestRewardsRunScene.Build);

@@ -41,6 +41,13 @@ public sealed class MenuTutorialAutoplay : Behaviour
     public static bool IsQuiet => Velmora.Engine.Engine.Current is not { } engine || engine.Clock.Time - LastActivity.Value >= QuietSeconds;
 
     /// <inheritdoc />
+    protected override void OnActivated()
+    {
+        // The screens a scene opens as it starts get the time the hub's witness takes to read the hub.
+        _nextBackAt = Engine.Clock.Time + MenuAutoplay.ReadDelay;
+    }
+
+    /// <inheritdoc />
     protected override void OnDeactivated()
     {
         if (_pathStep >= 0) EndPointer();

@@ -151,7 +151,7 @@ public sealed class ScriptedPlayer : Behaviour
     private static Button? ShownMenuButton()
     {
         if (MenuManager.Instance is not { } menu) return null;
-        foreach (var type in new[] { PanelType.PopupVictory, PanelType.PopupDefeat, PanelType.PopupDraw })
+        foreach (var type in new[] { PanelType.PopupVictory, PanelType.PopupDefeat, PanelType.PopupDraw, PanelType.PopupVictoryDailyQuest, PanelType.PopupDefeatDailyQuest })
         {
             var panel = menu.GetPanel(type);
             if (panel == null || !panel.ActiveInHierarchy) continue;
@@ -159,6 +159,8 @@ public sealed class ScriptedPlayer : Behaviour
             {
                 PanelType.PopupVictory => panel.GetComponent<PopupVictory>()?.buttonMenu,
                 PanelType.PopupDefeat => panel.GetComponent<PopupDefeat>()?.buttonMenu,
+                PanelType.PopupVictoryDailyQuest => panel.GetComponent<Meta.DailyChallenge.PopupVictoryDailyQuest>()?.buttonClaim,
+                PanelType.PopupDefeatDailyQuest => panel.GetComponent<Meta.DailyChallenge.PopupDefeatDailyQuest>()?.buttonClaim,
                 _ => panel.GetComponent<PopupDraw>()?.buttonMenu,
             };
             if (button != null && button.GameObject.ActiveInHierarchy && button.Interactable) return button;

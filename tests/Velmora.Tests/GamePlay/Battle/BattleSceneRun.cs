@@ -53,11 +53,11 @@ internal sealed class BattleSceneRun : IDisposable
 
     public UnitManager Units => UnitManager.Instance!;
 
-    /// <summary>Builds the scene (its start-scene return off) and, unless told otherwise, runs its first step.</summary>
-    public BattleSceneRun Load(bool step = true)
+    /// <summary>Builds the scene (by default "BattleScene"; its start-scene return off) and, unless told otherwise, runs its first step.</summary>
+    public BattleSceneRun Load(bool step = true, string scene = BattleScene.Name)
     {
         BattleScene.AutoStartScene = false;
-        Engine.Scenes.LoadScene(BattleScene.Name);
+        Engine.Scenes.LoadScene(scene);
         foreach (var type in Enum.GetValues<PanelType>())
         {
             var panel = type;

@@ -15,28 +15,37 @@ public sealed class HubShortcutTests : IDisposable
 
     private static RectTransform Slot(Component c) => (RectTransform)c.Transform;
 
+    // The column's shown controls stand one under the other from its top, with no gap, and its backing fits them.
+    private static int AssertPacked(HubColumn column)
+    {
+        var shown = column.items.Where(i => i.GameObject.ActiveSelf).ToList();
+        for (var i = 0; i < shown.Count; i++) Assert.Equal(-column.top - i * column.slotHeight, shown[i].AnchoredPosition.Y);
+        Assert.Equal(column.top + shown.Count * column.slotHeight + column.bottom, Slot(column).SizeDelta.Y);
+        return shown.Count;
+    }
+
     [Fact]
     public void A_shortcut_appears_once_its_screen_is_registered_and_the_column_packs_around_it()
     {
         var hub = _f.Build();
         _f.Data.SevenDayReward.NextTimeReceiveSeconds = 0;
-        // The left column holds only what has a screen: the store and its piggy bank, nothing yet of challenge or campaign.
+        // Under 150 cups the check-in has no button; the store, its piggy bank and the challenge have their screens.
         Assert.True(hub.buttonStore!.GameObject.ActiveSelf);
         Assert.True(hub.uiMenuPiggy!.GameObject.ActiveSelf);
-        Assert.False(hub.buttonDailyQuest!.GameObject.ActiveSelf);
+        Assert.True(hub.buttonDailyQuest!.GameObject.ActiveSelf);
+        Assert.False(hub.buttonSevenDay!.GameObject.ActiveSelf);
         var column = hub.columns[0];
         Assert.True(column.backing!.Enabled);
-        Assert.Equal(-column.top, Slot(hub.buttonStore).AnchoredPosition.Y);
-        Assert.Equal(-column.top - column.slotHeight, Slot(hub.uiMenuPiggy).AnchoredPosition.Y);
-        Assert.Equal(column.top + 2f * column.slotHeight + column.bottom, Slot(column).SizeDelta.Y);
+        var before = AssertPacked(column);
+        Assert.DoesNotContain(Slot(hub.buttonSevenDay), column.items.Where(i => i.GameObject.ActiveSelf));
 
-        _f.StandIn(PanelType.PanelDailyQuest);
+        // The check-in's button comes at 150 cups and the column makes room for it in its place.
+        _f.SetCups(150);
         _f.Bus.PostEvent(_f.Bus, EventID.RefreshMainMenu, null);
-        Assert.True(hub.buttonDailyQuest.GameObject.ActiveSelf);
+        Assert.True(hub.buttonSevenDay.GameObject.ActiveSelf);
+        Assert.Equal(before + 1, AssertPacked(column));
         Assert.Equal(-column.top, Slot(hub.buttonStore).AnchoredPosition.Y);
         Assert.Equal(-column.top - column.slotHeight, Slot(hub.uiMenuPiggy).AnchoredPosition.Y);
-        Assert.Equal(-column.top - 2f * column.slotHeight, Slot(hub.buttonDailyQuest).AnchoredPosition.Y);
-        Assert.Equal(column.top + 3f * column.slotHeight + column.bottom, Slot(column).SizeDelta.Y);
 
         _f.Tap(hub.buttonStore);
         _f.StepSeconds(0.8);
