@@ -26,6 +26,9 @@ public sealed class UIAchivement : Behaviour
     /// <summary>One star per level slot; each sits under its own slot object.</summary>
     public List<GameObject> levels = new();
 
+    /// <summary>Each slot's empty star, drawn only for the quest's own levels, so a finished short ladder shows no unreachable stars.</summary>
+    public List<GameObject> emptyStars = new();
+
     /// <summary>The title and the description with the progress.</summary>
     public Text? textTitle, textDecription;
 
@@ -75,6 +78,7 @@ public sealed class UIAchivement : Behaviour
         {
             var slot = levels[i]?.Transform.Parent?.GameObject;
             slot?.SetActive(i < levelCount || received);
+            if (i < emptyStars.Count) emptyStars[i]?.SetActive(i < levelCount);
         }
         quest.onRefresh += refresh;
         Refresh();

@@ -132,6 +132,8 @@ public sealed class AchivementScreenTests : IDisposable
         // Finished: every slot shows, the extra two as well, each with its star up to the ladder's length.
         Assert.All(cell.levels, s => Assert.True(s.Transform.Parent!.GameObject.ActiveSelf));
         Assert.Equal(new[] { true, true, true, false, false }, cell.levels.Select(s => s.ActiveSelf));
+        // The two slots past a three-level ladder draw no empty star either, so nothing looks left to reach.
+        Assert.Equal(new[] { true, true, true, false, false }, cell.emptyStars.Select(s => s.ActiveSelf));
         Assert.Equal(EventID.win_battle, panel.Shown[^1].Taget);
         Assert.Equal(PanelAchivement.CellHeight, ((RectTransform)cell.Transform).GetScreenRect().Height, 1);
     }

@@ -109,10 +109,13 @@ public static class PanelAchivementBuilder
 
         var title = UIKit.AddText(UIKit.Stretch("Title", rt, new Vector2(RewardWidth, h - 50f), new Vector2(-ClaimWidth, -14f)), "", UIKit.HeadingSize, UIKit.Accent, TextAnchor.MiddleLeft, bold: true);
         var stars = new List<GameObject>();
+        var empties = new List<GameObject>();
         for (var i = 0; i < StarSlots; i++)
         {
             var slot = UIKit.Box("Slot " + i, rt, new Vector2(0f, 1f), new Vector2(RewardWidth + i * (StarSize + 4f), -54f), new Vector2(StarSize));
-            UIKit.AddText(UIKit.Stretch("Empty", slot), "★", UIKit.TitleSize, EmptyStar, TextAnchor.MiddleCenter, bold: true);
+            var empty = UIKit.Stretch("Empty", slot);
+            UIKit.AddText(empty, "★", UIKit.TitleSize, EmptyStar, TextAnchor.MiddleCenter, bold: true);
+            empties.Add(empty.GameObject);
             var star = UIKit.Stretch("Star", slot);
             UIKit.AddText(star, "★", UIKit.TitleSize, MenuHubLayout.Gold, TextAnchor.MiddleCenter, bold: true);
             star.GameObject.SetActive(false);
@@ -128,6 +131,7 @@ public static class PanelAchivementBuilder
         go.AddComponent(new UIAchivement
         {
             levels = stars,
+            emptyStars = empties,
             textTitle = title,
             textDecription = description,
             goReward = reward.GameObject,
