@@ -26,4 +26,23 @@ public static class ListKit
         list.Horizontal = true;
         return list;
     }
+
+    /// <summary>
+    /// A vertical recycling list filling <paramref name="parent"/> less <paramref name="inset"/> at each side, its rows
+    /// <paramref name="spacing"/> apart: a masked viewport that catches drags between rows, with an up-and-down-only
+    /// scroll view over its content. The list sits on the viewport's object.
+    /// </summary>
+    public static RecyclingList VerticalList(RectTransform parent, Vector2 inset, float spacing)
+    {
+        var viewport = UIKit.Stretch("Viewport", parent, inset, -inset);
+        viewport.GameObject.AddComponent<Image>().Color = Color.Clear;
+        viewport.GameObject.AddComponent<RectMask>();
+        var content = UIObject.Create("Content", viewport);
+        var scroll = viewport.GameObject.AddComponent<ScrollRect>();
+        scroll.Content = content;
+        scroll.Horizontal = false;
+        var list = viewport.GameObject.AddComponent<RecyclingList>();
+        list.Spacing = spacing;
+        return list;
+    }
 }

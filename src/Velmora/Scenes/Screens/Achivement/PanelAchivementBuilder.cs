@@ -66,15 +66,7 @@ public static class PanelAchivementBuilder
             var listHeight = body.Height - TabSize.Y - TabGap;
             var listRect = UIKit.Centered("Quests", panel, new Vector2(body.Width, listHeight), new Vector2(body.Center.X, body.Y + listHeight / 2f));
             UIKit.AddImage(listRect, UIKit.PanelSprite, UIKit.BarBack);
-            var viewport = UIKit.Stretch("Viewport", listRect, new Vector2(8f, 8f), new Vector2(-8f, -8f));
-            viewport.GameObject.AddComponent<Image>().Color = Color.Clear;
-            viewport.GameObject.AddComponent<RectMask>();
-            var content = UIObject.Create("Content", viewport);
-            var scroll = viewport.GameObject.AddComponent<ScrollRect>();
-            scroll.Content = content;
-            scroll.Horizontal = false;
-            var list = viewport.GameObject.AddComponent<RecyclingList>();
-            list.Spacing = CellSpacing;
+            var list = ListKit.VerticalList(listRect, new Vector2(8f, 8f), CellSpacing);
 
             return new PanelAchivement
             {
