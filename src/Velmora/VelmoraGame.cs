@@ -24,6 +24,7 @@ public static class VelmoraGame
         engine.Scenes.Register(TestSkeletonScene.Name, TestSkeletonScene.Build);
         engine.Scenes.Register(TestMenuHubScene.Name, TestMenuHubScene.Build);
         engine.Scenes.Register(TestChestsScene.Name, TestChestsScene.Build);
+        engine.Scenes.Register(TestAchievementsScene.Name, TestAchievementsScene.Build);
         engine.Scenes.Register(TestLeaderBoardScene.Name, TestLeaderBoardScene.Build);
         engine.Scenes.Register(TestSettingsScene.Name, TestSettingsScene.Build);
         engine.Scenes.Register(TestStoreScene.Name, TestStoreScene.Build);

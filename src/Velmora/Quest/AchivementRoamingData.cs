@@ -31,6 +31,24 @@ public sealed class AchivementRoamingData : ISaveRoamingData
     /// <summary>The ally line is open (the value of "05", also written under this name).</summary>
     public bool IsUnlockAllyQuests { get => isUnlockAllyQuests; set => isUnlockAllyQuests = value; }
 
+    /// <summary>The free line's record of quest <paramref name="id"/>, appended new when missing.</summary>
+    public QuestUserData GetQuest(int id) => Find(Quests, id);
+
+    /// <summary>The god line's record of quest <paramref name="id"/>, appended new when missing.</summary>
+    public QuestUserData GetGodQuest(int id) => Find(GodQuests, id);
+
+    /// <summary>The ally line's record of quest <paramref name="id"/>, appended new when missing.</summary>
+    public QuestUserData GetAllyQuest(int id) => Find(AllyQuests, id);
+
+    private static QuestUserData Find(List<QuestUserData> list, int id)
+    {
+        for (var i = 0; i < list.Count; i++)
+            if (list[i] != null && list[i].id == id) return list[i];
+        var record = new QuestUserData { id = id };
+        list.Add(record);
+        return record;
+    }
+
     /// <inheritdoc />
     public void SaveData(bool canSaveCloud) => BaseRoamingData.Instance.SaveData(canSaveCloud);
 

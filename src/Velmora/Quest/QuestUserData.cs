@@ -16,4 +16,18 @@ public sealed class QuestUserData
 
     /// <summary>The level records, created empty when absent.</summary>
     [JsonIgnore] public List<QuestLevelUserData> Levels => levels ??= new List<QuestLevelUserData>();
+
+    /// <summary>The first record of level <paramref name="id"/>, or a new one appended for it.</summary>
+    public QuestLevelUserData GetLevel(int id)
+    {
+        var list = Levels;
+        for (var i = 0; i < list.Count; i++)
+            if (list[i] != null && list[i].id == id) return list[i];
+        var record = new QuestLevelUserData { id = id };
+        list.Add(record);
+        return record;
+    }
+
+    /// <summary>The record of the current level (<see cref="indexLevel"/>).</summary>
+    public QuestLevelUserData GetCurrentLevel() => GetLevel(indexLevel);
 }

@@ -133,6 +133,7 @@ public static class BattleScene
         texts.AddComponent(new HUDTextManager { textManager = texts.AddComponent<FloatingTextManager>() });
         ScreenTemplates.BuildStack();
         PopupOpenChestOpener.Build();
+        new GameObject(MenuScene.AchivementManagerName).AddComponent<Quest.AchivementManager>();
         buildTutorial();
         BattleHudBuilder.Build();
         TestManagerBuilder.Build();

@@ -16,6 +16,9 @@ public static class MenuScene
     /// <summary>The name the scene is registered and loaded under.</summary>
     public const string Name = GameSetup.MenuSceneName;
 
+    /// <summary>The name of the scene's achievement service, which the hub asks for its badge.</summary>
+    public const string AchivementManagerName = "AchivementManager";
+
     private static readonly HostScoped<bool> AutoStart = new(() => true);
 
     /// <summary>
@@ -41,6 +44,7 @@ public static class MenuScene
         var stage = MenuStageBuilder.Build();
         ScreenTemplates.BuildStack();
         PopupOpenChestOpener.Build();
+        new GameObject(AchivementManagerName).AddComponent<Quest.AchivementManager>();
         MenuHubBuilder.Build(stage);
         UITutorialBuilder.Build();
         CheatUIBuilder.Place();

@@ -195,11 +195,13 @@ public sealed class GameSetupTests : IDisposable
         Start();
         var run = _run!;
         run.Host.RunFrames(150);
-        Assert.False(File.Exists(Path.Combine(run.DataDir, BaseRoamingData.FileName)), "something wrote the save before the exit");
+        // The tutorial battle's start counts for the achievements, whose save is written by now; nothing else is pending.
+        Assert.Equal(0, AutoSaveData.Instance!.PendingCount);
+        var before = run.Count(SavedLine);
 
         run.Host.Run(30);
 
-        Assert.Equal(1, run.Count(SavedLine));
+        Assert.Equal(before + 1, run.Count(SavedLine));
         var saved = BaseRoamingData.ParseDataJson(File.ReadAllText(Path.Combine(run.DataDir, BaseRoamingData.FileName)))!;
         Assert.Equal(3, saved.AnalyticsRoamingData.TimePlaying);
     }

@@ -80,6 +80,8 @@ public sealed class PanelMainMenu : SimpleBasePopup<PanelMainMenu>
     public Meta.BattlePass.BattlePassUI? battlePassUI;
     /// <summary>The four chest slots.</summary>
     public Meta.Chest.PanelGroubChest? panelGroubChest;
+    /// <summary>The achievements button with its claim badge.</summary>
+    public Meta.Achivement.UIButtonAchivement? uiButtonAchivement;
 
     /// <summary>The currency bar, whose gem, coin and daily-point buttons open screens of their own.</summary>
     public CurrencyUI? currencyUI;
@@ -240,6 +242,7 @@ public sealed class PanelMainMenu : SimpleBasePopup<PanelMainMenu>
 
         standPositionCastle?.SetData(new BaseItem(save.UnitRoamingData.GetDeckSelected().CastleSelected, 1, ItemType.Castle));
         battlePassUI?.Refresh();
+        uiButtonAchivement?.Refresh();
 
         var store = save.StoreRoammingData;
         NotificationFreeStore?.SetActive(store.DailyDeal.CanShow(0) || store.CanGetGemFree());

@@ -64,6 +64,7 @@ public static class ScreenTemplates
         (PanelType.PopupChestInfo, PopupChestInfoBuilder.Build),
         (PanelType.PanelDailyQuest, PanelDailyQuestBuilder.Build), (PanelType.PopupBlackShop, PopupBlackShopBuilder.Build),
         (PanelType.PopupVictoryDailyQuest, PopupVictoryDailyQuestBuilder.Build), (PanelType.PopupDefeatDailyQuest, PopupDefeatDailyQuestBuilder.Build),
+        (PanelType.PanelAchivement, PanelAchivementBuilder.Build),
     };
 
     /// <summary>Registers every screen of the game with <paramref name="assets"/> (again is harmless: the same builders replace themselves).</summary>

@@ -49,9 +49,11 @@ public sealed class BattleManagerCompletionTests
         BattleEventManager.OnCompleteGame += (m, r) => completed.Add((m, r));
 
         var saveFile = Path.Combine(run.DataDir, BaseRoamingData.FileName);
-        Assert.False(File.Exists(saveFile));
+        // The start's play count is an achievement, already saved: the result must write the file again.
+        File.Delete(saveFile);
 
         run.Driver.OnComplete(result);
+        Assert.True(File.Exists(saveFile), "the result asks for a save before any quest event");
         run.StepSeconds(BattleScene.TimeDelayComplete - 0.1);
         Assert.Empty(run.Panels);
         run.StepSeconds(0.2);

@@ -48,10 +48,11 @@ public static class MenuHubBuilder
         var left = Column("Left", root, new Vector2(0f, 1f), new Vector2(MenuHubLayout.EdgeGap, -MenuHubLayout.ColumnTop));
         var right = Column("Right", root, new Vector2(1f, 1f), new Vector2(-MenuHubLayout.EdgeGap, -MenuHubLayout.ColumnTop));
         var passArea = UIKit.Box(BattlePassArea, root, new Vector2(0f, 1f), new Vector2(MenuHubLayout.EdgeGap * 2f + MenuHubLayout.ColumnWidth, -MenuHubLayout.ColumnTop), MenuHubLayout.BattlePassSize);
-        UIKit.Box(AchivementArea, root, new Vector2(1f, 1f), new Vector2(-(MenuHubLayout.EdgeGap * 2f + MenuHubLayout.ColumnWidth), -MenuHubLayout.ColumnTop), MenuHubLayout.AchivementSize);
+        var achivementArea = UIKit.Box(AchivementArea, root, new Vector2(1f, 1f), new Vector2(-(MenuHubLayout.EdgeGap * 2f + MenuHubLayout.ColumnWidth), -MenuHubLayout.ColumnTop), MenuHubLayout.AchivementSize);
 
         var hub = new PanelMainMenu { showEveryControl = showEveryControl, currencyUI = top.Currency, buttonSetting = top.Setting, animationType = PanelAnimationType.NONE };
         hub.battlePassUI = BattlePassUIBuilder.Build(passArea);
+        hub.uiButtonAchivement = UIButtonAchivementBuilder.Build(achivementArea);
         LeftShortcuts(hub, left);
         RightShortcuts(hub, right);
         hub.progressionUI = ProgressionUIBuilder.Build((RectTransform)top.Bar.Find("progressionUI")!, hub);
