@@ -7,6 +7,8 @@ using Velmora.GamePlay.Unit;
 using Velmora.Menu.Hub;
 using Velmora.Menu.Tutorial;
 using Velmora.Meta.BattlePass;
+using Velmora.Meta.DailyChallenge;
+using Velmora.Quest;
 using Velmora.UI;
 
 namespace Velmora.Dev;
@@ -68,8 +70,21 @@ public sealed partial class CheatUI
         }
         Save.SaveData(true);
         GameSetup.Instance?.Reload();
+        // The quest lines read the old document; each rebuild drops the old quests' subscriptions first.
+        if (AchivementManager.IsValidInstance && AchivementManager.Instance is { } achievements)
+        {
+            achievements.InitQuest();
+            achievements.InitGodQuest();
+            achievements.InitAllyQuest();
+        }
         UITutorial.Instance?.CleanData();
         Save.RefreshData();
+    }
+
+    /// <summary>Every quest brought to its end: 999 more on each free quest, 1 more on each god and ally quest.</summary>
+    public void CompleteAchievement()
+    {
+        if (AchivementManager.IsValidInstance) AchivementManager.Instance?.CompleteAllAchievement();
     }
 
     /// <summary>Grants 9999 daily points, 99999 gems and 999999 coins, saved, and shows them in the reward message.</summary>
@@ -212,6 +227,7 @@ public sealed partial class CheatUI
     {
         Save.DailyQuestRoamingData.CheatNewDay();
         Save.SevenDayReward.NextTimeReceiveSeconds = 0;
+        Engine.FindFirst<PanelDailyQuest>()?.Refresh();
     }
 
     /// <summary>Every remaining stage of the current campaign chapter cleared.</summary>

@@ -7,6 +7,8 @@ using Velmora.Scenes;
 using Velmora.Tests.Menu.Hub;
 using Velmora.UI;
 
+using Velmora.Quest;
+
 namespace Velmora.Tests.Dev;
 
 /// <summary>The developer panel over the real hub's objects and a real save in a temporary data folder, the engine stepped.</summary>
@@ -263,5 +265,31 @@ public sealed class CheatUITests : IDisposable
         quests.buttonQuest1!.OnClick.Invoke();
 
         Assert.Equal(new (EventID, object?)[] { (EventID.win_battle, null), (EventID.win_stage, null) }, heard);
+    }
+
+    [Fact]
+    public void After_the_developer_reset_the_rebuilt_quest_lines_count_a_win_once_and_the_completion_command_fills_every_line()
+    {
+        var manager = new GameObject("AchivementManager").AddComponent<AchivementManager>();
+        var cheat = Place();
+        _f.Bus.PostEvent(_f.Bus, EventID.win_battle, null);
+        var wins = manager.Quests.Single(q => q.Taget == EventID.win_battle);
+        Assert.Equal(1, wins.Count);
+
+        cheat.CleanData();
+        _f.Engine.Step();
+        var fresh = manager.Quests.Single(q => q.Taget == EventID.win_battle);
+        Assert.Equal(0, fresh.Count);
+        Assert.False(wins.IsSubscribed);
+        _f.Bus.PostEvent(_f.Bus, EventID.win_battle, null);
+        Assert.Equal(1, fresh.Count);
+        // The rebuilt quest counts into the new document.
+        Assert.Contains(fresh.userData!, BaseRoamingData.Instance.AchivementRoamingData.Quests);
+        Assert.Equal(1, fresh.userData!.count);
+
+        var god = manager.GodQuests.Select(q => q.Count).ToList();
+        cheat.CompleteAchievement();
+        Assert.Equal(1000, fresh.Count);
+        Assert.Equal(god.Select(c => c + 1), manager.GodQuests.Select(q => q.Count));
     }
 }

@@ -82,6 +82,7 @@ public static class CheatUIBuilder
             ("Next stage", SaveColor, c => c.NextStage()),
             ("Next chapter", SaveColor, c => c.NextChapter()),
             ("Campaign +50", SaveColor, c => c.AddCampaignPoint()),
+            ("Achievements", SaveColor, c => c.CompleteAchievement()),
             ("Skip tutorial", FlowColor, c => c.SkipTutorial()),
             ("Play again", FlowColor, c => c.PlayGame()),
             ("Victory", FlowColor, c => c.ShowPopupVictory()),
