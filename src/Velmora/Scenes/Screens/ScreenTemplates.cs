@@ -62,6 +62,8 @@ public static class ScreenTemplates
         (PanelType.PanelBattlePass, PanelBattlePassBuilder.Build), (PanelType.PopupBattlePassNoti, PanelBattlePassBuilder.BuildNoti),
         (PanelType.PopupOpenChest, PopupOpenChestBuilder.Build),
         (PanelType.PopupChestInfo, PopupChestInfoBuilder.Build),
+        (PanelType.PanelCampaign, PanelCampaignBuilder.Build), (PanelType.PopupCampaignStage, PopupCampaignStageBuilder.Build),
+        (PanelType.PopupVictoryCampaign, PopupVictoryCampaignBuilder.Build), (PanelType.PopupDefeatCampaign, PopupDefeatCampaignBuilder.Build),
     };
 
     /// <summary>Registers every screen of the game with <paramref name="assets"/> (again is harmless: the same builders replace themselves).</summary>

@@ -148,10 +148,15 @@ public sealed class ScriptedPlayer : Behaviour
         return true;
     }
 
+    private static readonly PanelType[] ResultPanels =
+    {
+        PanelType.PopupVictory, PanelType.PopupDefeat, PanelType.PopupDraw, PanelType.PopupVictoryCampaign, PanelType.PopupDefeatCampaign,
+    };
+
     private static Button? ShownMenuButton()
     {
         if (MenuManager.Instance is not { } menu) return null;
-        foreach (var type in new[] { PanelType.PopupVictory, PanelType.PopupDefeat, PanelType.PopupDraw })
+        foreach (var type in ResultPanels)
         {
             var panel = menu.GetPanel(type);
             if (panel == null || !panel.ActiveInHierarchy) continue;
@@ -159,6 +164,8 @@ public sealed class ScriptedPlayer : Behaviour
             {
                 PanelType.PopupVictory => panel.GetComponent<PopupVictory>()?.buttonMenu,
                 PanelType.PopupDefeat => panel.GetComponent<PopupDefeat>()?.buttonMenu,
+                PanelType.PopupVictoryCampaign => panel.GetComponent<Meta.Campaign.PopupVictoryCampaign>()?.buttonMenu,
+                PanelType.PopupDefeatCampaign => panel.GetComponent<Meta.Campaign.PopupDefeatCampaign>()?.buttonClaim,
                 _ => panel.GetComponent<PopupDraw>()?.buttonMenu,
             };
             if (button != null && button.GameObject.ActiveInHierarchy && button.Interactable) return button;
