@@ -80,6 +80,9 @@ public sealed class PopupVictoryCampaign : SimpleBasePopup<PopupVictoryCampaign>
         if (NewStage)
         {
             record.UnlockCurrentStage();
+            // The save counts the last record as current once all are finished: the next playable chapter's
+            // record must exist for the player to move on to it.
+            if (record.IsUnlockFullStage() && Chapter + 1 < ConfigConstants.LimitStageUnlock) campaign.GetChapter(Chapter + 1);
             GameAnalytics.Instance.LogUserProperty(PropertyStage, campaign.GetStageCurrentIdAnalytics());
         }
         goInsert?.SetActive(NewStage);
