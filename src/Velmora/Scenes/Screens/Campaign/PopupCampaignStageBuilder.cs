@@ -15,7 +15,8 @@ namespace Velmora.Scenes;
 public static class PopupCampaignStageBuilder
 {
     /// <summary>Terms: the reward caption, its "new" mark, the battle button, the boss caption.</summary>
-    public const string TermReward = "ui/campaign_reward", TermNew = "ui/campaign_new", TermBattle = "ui/battle", TermBoss = "ui/campaign_boss";
+    public const string TermReward = "ui/campaign_reward", TermNew = "ui/campaign_new", TermBattle = "ui/battle", TermBoss = "ui/campaign_boss",
+        TermLocked = "ui/campaign_stage_locked";
 
     /// <summary>The dialog's size.</summary>
     public static readonly Vector2 Size = new(640f, 440f);
@@ -50,7 +51,11 @@ public static class PopupCampaignStageBuilder
             UIKit.AddImage(insert, UIKit.BarSprite, UIKit.Cancel);
             UIKit.AddText(UIKit.Stretch("Text", insert), GameLocalize.GetText(TermNew), UIKit.SmallSize, UIKit.TextLight, TextAnchor.MiddleCenter, bold: true);
 
-            var holder = UIKit.Centered("Battle Holder", panel, UIKit.ButtonSize, frame.FooterSlot(0, 1));
+            // Under the battle button, seen only while the popup hides it: why the stage cannot be played yet.
+            var footer = UIKit.ButtonSize + new Vector2(240f, 0f);
+            UIKit.Label("Locked", panel, footer, frame.FooterSlot(0, 1), GameLocalize.GetText(TermLocked), UIKit.BodySize, UIKit.TextMuted);
+            var holder = UIKit.Centered("Battle Holder", panel, footer, frame.FooterSlot(0, 1));
+            UIKit.AddImage(holder, UIKit.PlainSprite, UIKit.PanelFill);
             var battle = UIKit.CreateButton("Battle", holder, UIKit.ButtonSize, Vector2.Zero, GameLocalize.GetText(TermBattle), UIKit.Confirm);
 
             var close = frame.AddCloseButton();

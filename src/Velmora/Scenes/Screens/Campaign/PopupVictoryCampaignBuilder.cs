@@ -51,7 +51,12 @@ public static class PopupVictoryCampaignBuilder
             UIKit.AddText(UIKit.Stretch("Text", insert), GameLocalize.GetText(TermNewStage), UIKit.BodySize, UIKit.TextLight, TextAnchor.MiddleCenter, bold: true);
             insert.GameObject.SetActive(false);
 
-            var offerRoot = UIKit.Centered("Mystical Shop", panel, OfferSize, new Vector2(body.Center.X, body.Y + OfferSize.Y / 2f));
+            // A laurel medal fills the offer's place when no offer is made; the offer covers it.
+            var offerAt = new Vector2(body.Center.X, body.Y + OfferSize.Y / 2f);
+            var medal = UIKit.Centered("Medal", panel, new Vector2(170f, 170f), offerAt);
+            UIKit.AddImage(medal, UIKit.BadgeSprite, new Color(0.98f, 0.80f, 0.26f, 0.9f));
+            UIKit.AddText(UIKit.Stretch("Mark", medal), "★", 96, UIKit.TextLight, TextAnchor.MiddleCenter, bold: true);
+            var offerRoot = UIKit.Centered("Mystical Shop", panel, OfferSize, offerAt);
             var offer = Offer(offerRoot);
 
             return new PopupVictoryCampaign
@@ -74,8 +79,8 @@ public static class PopupVictoryCampaignBuilder
         UIKit.Label("Title", rt, new Vector2(size.X - 20f, 30f), new Vector2(0f, size.Y / 2f - 22f), GameLocalize.GetText(TermMystical), UIKit.HeadingSize, UIKit.Accent, bold: true);
         var buy = UIKit.Label("Buy", rt, new Vector2(size.X - 20f, 24f), new Vector2(0f, size.Y / 2f - 48f), GameLocalize.GetText(TermBuy), UIKit.BodySize, UIKit.TextLight);
         var sell = UIKit.Label("Sell", rt, new Vector2(size.X - 20f, 24f), new Vector2(0f, size.Y / 2f - 48f), GameLocalize.GetText(TermSell), UIKit.BodySize, UIKit.TextLight);
-        var cell = ItemWidgetKit.CreateBaseItemUI(rt, new Vector2(-110f, -30f), withQuantity: true);
-        var quantity = UIKit.Label("Quantity", rt, new Vector2(120f, 30f), new Vector2(-110f, -100f), "", UIKit.HeadingSize, UIKit.TextLight, bold: true);
+        var cell = ItemWidgetKit.CreateBaseItemUI(rt, new Vector2(-110f, -12f), withQuantity: false);
+        var quantity = UIKit.Label("Quantity", rt, new Vector2(120f, 26f), new Vector2(-110f, -84f), "", UIKit.HeadingSize, UIKit.TextLight, bold: true);
         var coin = PriceButton(rt, "Coin", PathConstants.GetIcon(new BaseItem(ItemType.Coin)), UIKit.CoinColor, out var coinText);
         var gem = PriceButton(rt, "Gem", PathConstants.GetIcon(new BaseItem(ItemType.Gem)), UIKit.GemColor, out var gemText);
         rt.GameObject.SetActive(false);
