@@ -340,6 +340,8 @@ internal sealed class ContentValidator
 
     private void CheckItem(string file, string row, BaseItem item)
     {
+        // A chapter's reward not revealed yet is the card id -1, which the game shows blank and never grants.
+        if (item.ItemType == ItemType.Card && item.id == -1 && file.EndsWith("CampaignData.json") && row.StartsWith("chapters[") && row.EndsWith("].itemReward")) return;
         switch (item.ItemType)
         {
             case ItemType.Card:
