@@ -25,6 +25,7 @@ public static class VelmoraGame
         engine.Scenes.Register(TestMenuHubScene.Name, TestMenuHubScene.Build);
         engine.Scenes.Register(TestChestsScene.Name, TestChestsScene.Build);
         engine.Scenes.Register(TestCampaignScene.Name, TestCampaignScene.Build);
+        engine.Scenes.Register(TestCampaignBattleScene.Name, TestCampaignBattleScene.Build);
         engine.Scenes.Register(TestLeaderBoardScene.Name, TestLeaderBoardScene.Build);
         engine.Scenes.Register(TestSettingsScene.Name, TestSettingsScene.Build);
         engine.Scenes.Register(TestStoreScene.Name, TestStoreScene.Build);

@@ -11,7 +11,7 @@ namespace Velmora.Scenes;
 /// The campaign battle scene "BattleCampaignScene": the battle scene (<see cref="BattleScene"/>) without the
 /// normal opponent, its driver in <see cref="GameMode.Campaign"/>, with the HUD's stage bar, the teleport loop
 /// (<see cref="BattleCampaignManager"/> and its two effect templates) and the scripted opponent
-/// (<see cref="AIBattleCampaign"/>). The opponent's object wakes when play begins, so the first wave's wait counts
+/// (<see cref="AIBattleCampaign"/>); the HUD's timer is hidden, as no countdown runs. The opponent's object wakes when play begins, so the first wave's wait counts
 /// from the moment the player can answer it. When the run plays itself, the scripted player plays a campaign
 /// battle the game's own flow opened.
 /// </summary>
@@ -49,6 +49,8 @@ public static class BattleCampaignScene
 
         var hud = BattleUI.Instance;
         var bar = hud != null ? CampaignStageBarBuilder.Build(hud.canvas!.RectTransform) : null;
+        // A campaign battle runs no countdown: its timer would stand still at the full time.
+        hud?.canvas?.Transform.Find(Screens.Battle.BattleHudBuilder.TimerName)?.GameObject.SetActive(false);
 
         new GameObject(TeleportName).AddComponent(new BattleCampaignManager
         {
