@@ -78,7 +78,7 @@ public sealed class AIBattleCampaignTests : IDisposable
         Assert.True(victory?.ActiveSelf);
         Assert.Equal(2, BaseRoamingData.Instance.CampaignRoamingData.GetChapter(0).stageUnlock);
         var saved = BaseRoamingData.ParseDataJson(File.ReadAllText(Path.Combine(run.DataDir, BaseRoamingData.FileName)));
-        Assert.Equal(2, saved.CampaignRoamingData.GetChapter(0).stageUnlock);
+        Assert.Equal(2, saved!.CampaignRoamingData.GetChapter(0).stageUnlock);
         Assert.Equal(PopupCampaignStage.EnergyNormal, saved.CampaignRoamingData.GetChapter(0).totalEnergy);
     }
 
@@ -150,6 +150,6 @@ public sealed class AIBattleCampaignTests : IDisposable
 
         Assert.True(run.Driver.isEnded || run.Opponent.IndexWave == stage.waves.Count);
         if (!run.Driver.isEnded) Assert.Equal(troops, run.Opponent.TroopsPlayed);
-        Assert.Empty(run.Errors.Where(e => !e.StartsWith("[GamePlay] A card dropped off the lanes")));
+        Assert.DoesNotContain(run.Errors, e => !e.StartsWith("[GamePlay] A card dropped off the lanes"));
     }
 }

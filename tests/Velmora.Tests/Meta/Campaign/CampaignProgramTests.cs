@@ -30,7 +30,7 @@ public sealed class CampaignProgramTests : IDisposable
             Assert.Equal("Win", match.Groups[2].Value);
             Assert.Equal(match.Groups[4].Value, match.Groups[3].Value);
             var saved = BaseRoamingData.ParseDataJson(File.ReadAllText(Path.Combine(DataDir, BaseRoamingData.FileName)));
-            Assert.Equal(stage + 1, saved.CampaignRoamingData.GetChapter(0).stageUnlock);
+            Assert.Equal(stage + 1, saved!.CampaignRoamingData.GetChapter(0).stageUnlock);
         }
     }
 

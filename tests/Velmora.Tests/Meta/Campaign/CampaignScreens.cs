@@ -62,7 +62,7 @@ internal sealed class CampaignScreens : IDisposable
 
     /// <summary>The save file read back from the data folder.</summary>
     public BaseRoamingData Saved() =>
-        BaseRoamingData.ParseDataJson(File.ReadAllText(Path.Combine(F.Save.DataDir, BaseRoamingData.FileName)));
+        BaseRoamingData.ParseDataJson(File.ReadAllText(Path.Combine(F.Save.DataDir, BaseRoamingData.FileName)))!;
 
     public void Dispose() => F.Dispose();
 }

@@ -42,19 +42,13 @@ public static class CampaignChestBuilder
         UIKit.AddText(UIKit.Stretch("Mark", none), "?", UIKit.TitleSize, UIKit.TextMuted, TextAnchor.MiddleCenter, bold: true);
         none.GameObject.SetActive(false);
 
-        var price = UIKit.CreateButton("Buy", box, new Vector2(110f, 50f), new Vector2(size.X / 2f - 62f, rowY), "", UIKit.Confirm);
-        var caption = UIKit.CaptionOf(price);
-        if (caption != null) ((RectTransform)caption.Transform).OffsetMin = new Vector2(36f, 4f);
-        UIKit.AddImage(UIKit.Box("Gem", price.Transform, new Vector2(0f, 0.5f), new Vector2(8f, 0f), new Vector2(28f, 28f)), PathConstants.GetIcon(new BaseItem(ItemType.Gem)), Color.White);
+        var price = CampaignKit.PriceButton("Buy", box, new Vector2(110f, 50f), new Vector2(size.X / 2f - 62f, rowY), PathConstants.GetIcon(new BaseItem(ItemType.Gem)), UIKit.Confirm, out var caption);
 
         var barY = -size.Y / 2f + 46f;
         var barX = 20f;
         var icon = UIKit.AddImage(UIKit.Centered("Energy Icon", box, new Vector2(36f, 36f), new Vector2(barX - BarWidth / 2f - 30f, barY)), UIKit.PlainSprite, Color.White);
-        var back = UIKit.Centered("Energy Bar", box, new Vector2(BarWidth, BarHeight), new Vector2(barX, barY));
-        UIKit.AddImage(back, UIKit.BarSprite, UIKit.BarBack);
-        var fill = UIKit.AddImage(UIKit.Stretch("Fill", back), UIKit.BarSprite, UIKit.BarReady);
-        fill.Type = ImageType.Filled;
-        fill.FillMethod = FillMethod.Horizontal;
+        var fill = CampaignKit.FilledBar("Energy Bar", box, new Vector2(BarWidth, BarHeight), new Vector2(barX, barY), UIKit.BarBack, UIKit.BarReady);
+        var back = (RectTransform)fill.Transform.Parent!;
         var start = UIKit.Centered("Start", back, Vector2.One, new Vector2(-BarWidth / 2f, 0f));
         var end = UIKit.Centered("End", back, Vector2.One, new Vector2(BarWidth / 2f, 0f));
         var half = Mark(back, "Half Price", GameLocalize.GetText(TermHalfPrice), UIKit.ManaYellow);

@@ -28,11 +28,7 @@ public static class CampaignStageBarBuilder
         var content = UIKit.Stretch("Content", box);
         UIKit.AddImage(content, UIKit.PanelSprite, new Color(UIKit.BarBack.R, UIKit.BarBack.G, UIKit.BarBack.B, 0.78f));
         UIKit.Label("Caption", content, new Vector2(BarSize.X, 26f), new Vector2(0f, 16f), GameLocalize.GetText(TermWaves), UIKit.BodySize, UIKit.TextLight, bold: true);
-        var back = UIKit.Centered("Bar", content, BarSize, new Vector2(0f, -14f));
-        UIKit.AddImage(back, UIKit.BarSprite, new Color(0.22f, 0.26f, 0.36f));
-        var fill = UIKit.AddImage(UIKit.Stretch("Fill", back), UIKit.BarSprite, UIKit.Cancel);
-        fill.Type = ImageType.Filled;
-        fill.FillMethod = FillMethod.Horizontal;
+        var fill = CampaignKit.FilledBar("Bar", content, BarSize, new Vector2(0f, -14f), new Color(0.22f, 0.26f, 0.36f), UIKit.Cancel);
         fill.FillAmount = 1f;
         content.GameObject.SetActive(false);
         return box.GameObject.AddComponent(new UICampaignStageProgression { goContent = content.GameObject, imageProgression = fill });

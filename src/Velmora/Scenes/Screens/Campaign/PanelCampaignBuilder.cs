@@ -66,11 +66,7 @@ public static class PanelCampaignBuilder
         var progressWidth = 320f;
         var progressX = area.XMax - progressWidth / 2f;
         UIKit.Label("Progress Caption", panel, new Vector2(progressWidth, 24f), new Vector2(progressX, rowY + 14f), GameLocalize.GetText(TermProgress), UIKit.SmallSize, UIKit.TextMuted);
-        var progressBack = UIKit.Centered("Chapter Progress", panel, new Vector2(progressWidth, 16f), new Vector2(progressX, rowY - 10f));
-        UIKit.AddImage(progressBack, UIKit.BarSprite, UIKit.BarBack);
-        var progress = UIKit.AddImage(UIKit.Stretch("Fill", progressBack), UIKit.BarSprite, UIKit.Accent);
-        progress.Type = ImageType.Filled;
-        progress.FillMethod = FillMethod.Horizontal;
+        var progress = CampaignKit.FilledBar("Chapter Progress", panel, new Vector2(progressWidth, 16f), new Vector2(progressX, rowY - 10f), UIKit.BarBack, UIKit.Accent);
 
         var mapTop = top - TopHeight - Gap;
         var mapRect = UIKit.Centered("Map", panel, new Vector2(area.Width, MapHeight), new Vector2(area.Center.X, mapTop - MapHeight / 2f));

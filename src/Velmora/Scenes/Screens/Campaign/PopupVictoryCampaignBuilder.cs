@@ -29,6 +29,7 @@ public static class PopupVictoryCampaignBuilder
     /// <summary>The energy icon's size on screen.</summary>
     public const float IconSize = 44f;
 
+    private static readonly Vector2 PriceSize = new(170f, 60f), PriceAt = new(110f, -30f);
     private static readonly Color OfferFill = new(0.26f, 0.18f, 0.40f);
 
     /// <summary>Builds the popup's screen on <paramref name="root"/>.</summary>
@@ -81,8 +82,8 @@ public static class PopupVictoryCampaignBuilder
         var sell = UIKit.Label("Sell", rt, new Vector2(size.X - 20f, 24f), new Vector2(0f, size.Y / 2f - 48f), GameLocalize.GetText(TermSell), UIKit.BodySize, UIKit.TextLight);
         var cell = ItemWidgetKit.CreateBaseItemUI(rt, new Vector2(-110f, -12f), withQuantity: false);
         var quantity = UIKit.Label("Quantity", rt, new Vector2(120f, 26f), new Vector2(-110f, -84f), "", UIKit.HeadingSize, UIKit.TextLight, bold: true);
-        var coin = PriceButton(rt, "Coin", PathConstants.GetIcon(new BaseItem(ItemType.Coin)), UIKit.CoinColor, out var coinText);
-        var gem = PriceButton(rt, "Gem", PathConstants.GetIcon(new BaseItem(ItemType.Gem)), UIKit.GemColor, out var gemText);
+        var coin = CampaignKit.PriceButton("Coin", rt, PriceSize, PriceAt, PathConstants.GetIcon(new BaseItem(ItemType.Coin)), UIKit.CoinColor, out var coinText);
+        var gem = CampaignKit.PriceButton("Gem", rt, PriceSize, PriceAt, PathConstants.GetIcon(new BaseItem(ItemType.Gem)), UIKit.GemColor, out var gemText);
         rt.GameObject.SetActive(false);
         return rt.GameObject.AddComponent(new UIMysticalShopOffer
         {
@@ -96,14 +97,5 @@ public static class PopupVictoryCampaignBuilder
             buttonCoin = coin,
             buttonGem = gem,
         });
-    }
-
-    private static Button PriceButton(RectTransform rt, string name, string icon, Color color, out Text price)
-    {
-        var button = UIKit.CreateButton(name, rt, new Vector2(170f, 60f), new Vector2(110f, -30f), "", color);
-        price = UIKit.CaptionOf(button)!;
-        ((RectTransform)price.Transform).OffsetMin = new Vector2(48f, 4f);
-        UIKit.AddImage(UIKit.Box("Icon", button.Transform, new Vector2(0f, 0.5f), new Vector2(10f, 0f), new Vector2(34f, 34f)), icon, Color.White);
-        return button;
     }
 }
