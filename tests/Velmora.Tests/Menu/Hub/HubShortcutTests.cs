@@ -19,18 +19,23 @@ public sealed class HubShortcutTests : IDisposable
     {
         var hub = _f.Build();
         _f.Data.SevenDayReward.NextTimeReceiveSeconds = 0;
-        // The left column holds only what has a screen: nothing yet of store, piggy, check-in, challenge or campaign.
+        // The left column holds only what has a screen: nothing yet of store, piggy, check-in or challenge; the
+        // campaign's map is there.
         Assert.False(hub.buttonStore!.GameObject.ActiveSelf);
         Assert.False(hub.uiMenuPiggy!.GameObject.ActiveSelf);
         Assert.False(hub.buttonDailyQuest!.GameObject.ActiveSelf);
+        var campaign = hub.uiMenuButtonCampign!;
+        Assert.True(campaign.GameObject.ActiveSelf);
         var column = hub.columns[0];
-        Assert.False(column.backing!.Enabled);
+        Assert.True(column.backing!.Enabled);
+        Assert.Equal(-column.top, Slot(campaign).AnchoredPosition.Y);
 
         _f.StandIn(PanelType.PanelDailyQuest);
         _f.Bus.PostEvent(_f.Bus, EventID.RefreshMainMenu, null);
         Assert.True(hub.buttonDailyQuest.GameObject.ActiveSelf);
         Assert.True(column.backing.Enabled);
         Assert.Equal(-column.top, Slot(hub.buttonDailyQuest).AnchoredPosition.Y);
+        Assert.Equal(-column.top - column.slotHeight, Slot(campaign).AnchoredPosition.Y);
 
         _f.StandIn(PanelType.PanelStore);
         hub.Refresh();
@@ -39,7 +44,8 @@ public sealed class HubShortcutTests : IDisposable
         Assert.Equal(-column.top, Slot(hub.buttonStore).AnchoredPosition.Y);
         Assert.Equal(-column.top - column.slotHeight, Slot(hub.uiMenuPiggy).AnchoredPosition.Y);
         Assert.Equal(-column.top - 2f * column.slotHeight, Slot(hub.buttonDailyQuest).AnchoredPosition.Y);
-        Assert.Equal(column.top + 3f * column.slotHeight + column.bottom, Slot(column).SizeDelta.Y);
+        Assert.Equal(-column.top - 3f * column.slotHeight, Slot(campaign).AnchoredPosition.Y);
+        Assert.Equal(column.top + 4f * column.slotHeight + column.bottom, Slot(column).SizeDelta.Y);
 
         _f.Tap(hub.buttonStore);
         Assert.Equal(new[] { nameof(PanelType.PanelStore) }, _f.Open());
