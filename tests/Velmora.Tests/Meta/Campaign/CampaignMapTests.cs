@@ -213,6 +213,24 @@ public sealed class CampaignMapTests : IDisposable
     }
 
     [Fact]
+    public void Scrolling_the_map_past_its_middle_selects_the_second_chapter_and_back_the_first()
+    {
+        var map = _s.Show<PanelCampaign>(PanelType.PanelCampaign);
+        Assert.Equal(0f, map.scrollRectMap!.HorizontalNormalizedPosition, 3);
+
+        map.scrollRectMap.HorizontalNormalizedPosition = 0.8f;
+        _s.F.Steps(2);
+        Assert.Equal(1, map.ChapterSelect);
+        Assert.True(map.uiCampaignCastles[1].goActive!.ActiveSelf);
+        Assert.Equal("ACHILLES", map.uiCampaignChest!.textName!.Value);
+
+        map.scrollRectMap.HorizontalNormalizedPosition = 0.3f;
+        _s.F.Steps(2);
+        Assert.Equal(0, map.ChapterSelect);
+        Assert.Equal("HERMES", map.uiCampaignChest.textName.Value);
+    }
+
+    [Fact]
     public void Collecting_idle_coins_pays_them_once_and_keeps_the_hour_running()
     {
         var record = _s.Campaign.GetChapter(0);
