@@ -19,12 +19,15 @@ public static class VelmoraGame
         engine.Scenes.Register(TutorialBattleScene.Name, TutorialBattleScene.Build);
         engine.Scenes.Register(BattleScene.Name, BattleScene.Build);
         engine.Scenes.Register(DailyQuestBattleScene.Name, DailyQuestBattleScene.Build);
+        engine.Scenes.Register(BattleCampaignScene.Name, BattleCampaignScene.Build);
         engine.Scenes.Register(TestLayerScene.Name, TestLayerScene.Build);
         engine.Scenes.Register(TestUiScene.Name, TestUiScene.Build);
         engine.Scenes.Register(TestSkeletonScene.Name, TestSkeletonScene.Build);
         engine.Scenes.Register(TestMenuHubScene.Name, TestMenuHubScene.Build);
         engine.Scenes.Register(TestChestsScene.Name, TestChestsScene.Build);
         engine.Scenes.Register(TestAchievementsScene.Name, TestAchievementsScene.Build);
+        engine.Scenes.Register(TestCampaignScene.Name, TestCampaignScene.Build);
+        engine.Scenes.Register(TestCampaignBattleScene.Name, TestCampaignBattleScene.Build);
         engine.Scenes.Register(TestLeaderBoardScene.Name, TestLeaderBoardScene.Build);
         engine.Scenes.Register(TestSettingsScene.Name, TestSettingsScene.Build);
         engine.Scenes.Register(TestStoreScene.Name, TestStoreScene.Build);

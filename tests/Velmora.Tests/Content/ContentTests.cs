@@ -56,6 +56,7 @@ public sealed class BrokenContentTests : IDisposable
         { "band gap", "Data/DailyQuestData.json", "dailyQuests[0].freeLevelAI[1]" },
         { "enemy band too low", "Data/EnemyData.json", "cups[0]" },
         { "short chapter", "Data/CampaignData.json", "chapters[0].stages" },
+        { "chapter chest never free", "Data/CampaignData.json", "chapters[2].energyFree" },
         { "tier without reward", "Data/BattlePassData.json", "tierDatas[4].itemRewardFree" },
         { "AI row missing for a rank castle", AI, "rankWinRate" },
         { "AI band gap", AI, "rankWinRate[0].freeLevelAI[3]" },
@@ -170,6 +171,9 @@ public sealed class BrokenContentTests : IDisposable
                 break;
             case "short chapter":
                 Edit("Data/CampaignData.json", d => d["chapters"]![0]!["stages"]!.AsArray().RemoveAt(11));
+                break;
+            case "chapter chest never free":
+                Edit("Data/CampaignData.json", d => d["chapters"]![2]!["energyFree"] = 0);
                 break;
             case "tier without reward":
                 Edit("Data/BattlePassData.json", d => d["tierDatas"]![4]!["itemRewardFree"] = null);

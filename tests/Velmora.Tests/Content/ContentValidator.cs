@@ -340,6 +340,8 @@ internal sealed class ContentValidator
 
     private void CheckItem(string file, string row, BaseItem item)
     {
+        // A chapter's reward not revealed yet is the card id -1, which the game shows blank and never grants.
+        if (item.ItemType == ItemType.Card && item.id == -1 && file.EndsWith("CampaignData.json") && row.StartsWith("chapters[") && row.EndsWith("].itemReward")) return;
         switch (item.ItemType)
         {
             case ItemType.Card:
@@ -597,6 +599,8 @@ internal sealed class ContentValidator
             if (chapter.castleType == CastleType.None || !Enum.IsDefined(chapter.castleType)) Fail(file, row, "the chapter has no castle");
             RequireKey(file, row, "titleInfo", chapter.titleInfo, null);
             RequireKey(file, row, "decription", chapter.decription, null);
+            // A chest that never turns free would leave its bar without an end, and the hub's energy without a maximum.
+            if (chapter.energyFree <= 0) Fail(file, $"{row}.energyFree", $"energyFree {chapter.energyFree} is not positive");
             if (chapter.stages.Count != ConfigConstants.LimitNumberStage)
                 Fail(file, $"{row}.stages", $"{chapter.stages.Count} stages, not {ConfigConstants.LimitNumberStage}");
             for (var s = 0; s < chapter.stages.Count; s++)

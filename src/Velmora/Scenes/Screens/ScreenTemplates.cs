@@ -65,6 +65,8 @@ public static class ScreenTemplates
         (PanelType.PanelDailyQuest, PanelDailyQuestBuilder.Build), (PanelType.PopupBlackShop, PopupBlackShopBuilder.Build),
         (PanelType.PopupVictoryDailyQuest, PopupVictoryDailyQuestBuilder.Build), (PanelType.PopupDefeatDailyQuest, PopupDefeatDailyQuestBuilder.Build),
         (PanelType.PanelAchivement, PanelAchivementBuilder.Build),
+        (PanelType.PanelCampaign, PanelCampaignBuilder.Build), (PanelType.PopupCampaignStage, PopupCampaignStageBuilder.Build),
+        (PanelType.PopupVictoryCampaign, PopupVictoryCampaignBuilder.Build), (PanelType.PopupDefeatCampaign, PopupDefeatCampaignBuilder.Build),
     };
 
     /// <summary>Registers every screen of the game with <paramref name="assets"/> (again is harmless: the same builders replace themselves).</summary>

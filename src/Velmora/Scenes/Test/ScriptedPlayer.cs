@@ -148,10 +148,16 @@ public sealed class ScriptedPlayer : Behaviour
         return true;
     }
 
+    private static readonly PanelType[] ResultPanels =
+    {
+        PanelType.PopupVictory, PanelType.PopupDefeat, PanelType.PopupDraw, PanelType.PopupVictoryDailyQuest, PanelType.PopupDefeatDailyQuest,
+        PanelType.PopupVictoryCampaign, PanelType.PopupDefeatCampaign,
+    };
+
     private static Button? ShownMenuButton()
     {
         if (MenuManager.Instance is not { } menu) return null;
-        foreach (var type in new[] { PanelType.PopupVictory, PanelType.PopupDefeat, PanelType.PopupDraw, PanelType.PopupVictoryDailyQuest, PanelType.PopupDefeatDailyQuest })
+        foreach (var type in ResultPanels)
         {
             var panel = menu.GetPanel(type);
             if (panel == null || !panel.ActiveInHierarchy) continue;
@@ -161,6 +167,8 @@ public sealed class ScriptedPlayer : Behaviour
                 PanelType.PopupDefeat => panel.GetComponent<PopupDefeat>()?.buttonMenu,
                 PanelType.PopupVictoryDailyQuest => panel.GetComponent<Meta.DailyChallenge.PopupVictoryDailyQuest>()?.buttonClaim,
                 PanelType.PopupDefeatDailyQuest => panel.GetComponent<Meta.DailyChallenge.PopupDefeatDailyQuest>()?.buttonClaim,
+                PanelType.PopupVictoryCampaign => panel.GetComponent<Meta.Campaign.PopupVictoryCampaign>()?.buttonMenu,
+                PanelType.PopupDefeatCampaign => panel.GetComponent<Meta.Campaign.PopupDefeatCampaign>()?.buttonClaim,
                 _ => panel.GetComponent<PopupDraw>()?.buttonMenu,
             };
             if (button != null && button.GameObject.ActiveInHierarchy && button.Interactable) return button;

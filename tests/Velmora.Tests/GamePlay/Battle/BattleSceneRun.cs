@@ -12,7 +12,7 @@ namespace Velmora.Tests.GamePlay.Battle;
 /// The real "BattleScene" on a fresh headless engine without the start-up: the data folder in a new temporary
 /// directory, the event bus kept across scenes (so its posts can be heard), every log line captured, the first
 /// battle done or not as asked, and the result popups' templates replaced by stand-ins that only record which
-/// panel the stack was asked for. <see cref="Load"/> builds the scene and runs its first step (the driver's
+/// panel the stack was asked for. <see cref="Load(bool)"/> builds the scene and runs its first step (the driver's
 /// set-up); <see cref="Start"/> begins play as the intro would.
 /// </summary>
 internal sealed class BattleSceneRun : IDisposable
@@ -53,16 +53,23 @@ internal sealed class BattleSceneRun : IDisposable
 
     public UnitManager Units => UnitManager.Instance!;
 
-    /// <summary>Builds the scene (by default "BattleScene"; its start-scene return off) and, unless told otherwise, runs its first step.</summary>
-    public BattleSceneRun Load(bool step = true, string scene = BattleScene.Name)
+    /// <summary>Builds the scene (by default "BattleScene"; its start-scene return off) with the stand-in result popups and, unless told otherwise, runs its first step.</summary>
+    public BattleSceneRun Load(bool step = true, string scene = BattleScene.Name) => Load(scene, standIns: true, step);
+
+    /// <summary>
+    /// Builds the battle scene <paramref name="scene"/> (its start-scene return off), with the stand-in result
+    /// popups or the real ones, and, unless told otherwise, runs its first step.
+    /// </summary>
+    public BattleSceneRun Load(string scene, bool standIns, bool step = true)
     {
         BattleScene.AutoStartScene = false;
         Engine.Scenes.LoadScene(scene);
-        foreach (var type in Enum.GetValues<PanelType>())
-        {
-            var panel = type;
-            Engine.Assets.RegisterUITemplate(ScreenTemplates.PathOf(type), _ => Panels.Add(panel));
-        }
+        if (standIns)
+            foreach (var type in Enum.GetValues<PanelType>())
+            {
+                var panel = type;
+                Engine.Assets.RegisterUITemplate(ScreenTemplates.PathOf(type), _ => Panels.Add(panel));
+            }
         if (step) Engine.Step();
         return this;
     }

@@ -29,10 +29,11 @@ public sealed class HubShortcutTests : IDisposable
     {
         var hub = _f.Build();
         _f.Data.SevenDayReward.NextTimeReceiveSeconds = 0;
-        // Under 150 cups the check-in has no button; the store, its piggy bank and the challenge have their screens.
+        // Under 150 cups the check-in has no button; the store, its piggy bank, the challenge and the campaign have their screens.
         Assert.True(hub.buttonStore!.GameObject.ActiveSelf);
         Assert.True(hub.uiMenuPiggy!.GameObject.ActiveSelf);
         Assert.True(hub.buttonDailyQuest!.GameObject.ActiveSelf);
+        Assert.True(hub.uiMenuButtonCampign!.GameObject.ActiveSelf);
         Assert.False(hub.buttonSevenDay!.GameObject.ActiveSelf);
         var column = hub.columns[0];
         Assert.True(column.backing!.Enabled);
