@@ -17,7 +17,7 @@ public sealed class CheatWindowTests : IDisposable
     {
         var (image, _) = WindowShot.Take("Test/Cheat", 120, Path.Combine(_root, "cheat.png"), Path.Combine(_root, "data"), "--seed", "7");
 
-        var dev = WindowShot.CountIn(image, 1076, 1148, 104, 144, Gold);
+        var dev = WindowShot.CountIn(image, 956, 1028, 124, 164, Gold);
         Assert.True(dev > 1500, $"only {dev} gold pixels where the DEV button sits");
         // The list's grid: the reset's red and the quests' green buttons on its bottom row.
         var red = WindowShot.CountIn(image, 160, 1120, 600, 710, (r, g, b) => r > 150 && g < 60 && b < 60);
@@ -30,7 +30,7 @@ public sealed class CheatWindowTests : IDisposable
         Assert.True(figure > 40, $"only {figure} green pixels in the corner: no frame figure");
 
         var (hub, _) = WindowShot.Take("Test/MenuHub", 60, Path.Combine(_root, "hub.png"), Path.Combine(_root, "hub-data"), "--seed", "7");
-        var none = WindowShot.CountIn(hub, 1076, 1148, 104, 144, Gold);
+        var none = WindowShot.CountIn(hub, 956, 1028, 124, 164, Gold);
         Assert.True(none == 0, $"{none} gold pixels where a DEV button would sit in the plain hub");
     }
 

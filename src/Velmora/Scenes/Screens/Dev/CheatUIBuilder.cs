@@ -22,8 +22,11 @@ public static class CheatUIBuilder
     /// <summary>The names of the corner button and the list.</summary>
     public const string ButtonName = "ButtonCheat", ContentName = "Content";
 
-    /// <summary>The corner button: size, and its place from the top right corner (clear of the hub's and the battle's top bars).</summary>
-    public static readonly Vector2 CornerButtonSize = new(72f, 40f), CornerButtonOffset = new(-132f, -104f);
+    /// <summary>
+    /// The corner button: size, and its place from the top right corner: under the battle's opponent bar and left
+    /// of the hub's achievements button, clear of both top bars.
+    /// </summary>
+    public static readonly Vector2 CornerButtonSize = new(72f, 40f), CornerButtonOffset = new(-252f, -124f);
 
     /// <summary>The list's buttons: size and gap; and its columns.</summary>
     public static readonly Vector2 CommandSize = new(176f, 42f);

@@ -22,7 +22,7 @@ public static class TestManagerBuilder
         AutoMarkName = "AutoAdd";
 
     /// <summary>The toggle: size, and its place from the top right corner (left of the "DEV" button).</summary>
-    public static readonly Vector2 ToggleSize = new(72f, 40f), ToggleOffset = new(-214f, -104f);
+    public static readonly Vector2 ToggleSize = new(72f, 40f), ToggleOffset = new(-334f, -124f);
 
     /// <summary>The group: its place from the top right corner, its buttons, gap and columns.</summary>
     public static readonly Vector2 GroupOffset = new(-24f, -156f), TestButtonSize = new(128f, 42f);
