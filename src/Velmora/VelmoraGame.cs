@@ -27,6 +27,7 @@ public static class VelmoraGame
         engine.Scenes.Register(TestChestsScene.Name, TestChestsScene.Build);
         engine.Scenes.Register(TestAchievementsScene.Name, TestAchievementsScene.Build);
         engine.Scenes.Register(TestCampaignScene.Name, TestCampaignScene.Build);
+        engine.Scenes.Register(TestCampaignVictoryScene.Name, TestCampaignVictoryScene.Build);
         engine.Scenes.Register(TestCampaignBattleScene.Name, TestCampaignBattleScene.Build);
         engine.Scenes.Register(TestLeaderBoardScene.Name, TestLeaderBoardScene.Build);
         engine.Scenes.Register(TestSettingsScene.Name, TestSettingsScene.Build);
@@ -36,6 +37,7 @@ public static class VelmoraGame
         engine.Scenes.Register(TestAnimationScene.Name, TestAnimationScene.Build);
         engine.Scenes.Register(TestDailyChallengeScene.Name, TestDailyChallengeScene.Build);
         engine.Scenes.Register(TestDailyChallengeScene.BlackShopName, TestDailyChallengeScene.BuildBlackShop);
+        engine.Scenes.Register(TestDailyChallengeScene.ScreenName, TestDailyChallengeScene.BuildScreen);
         engine.Scenes.Register(TestBattlePassScene.Name, TestBattlePassScene.Build);
         engine.Scenes.Register(TestOpeningScene.Name, TestOpeningScene.Build);
         engine.Scenes.Register(TestRewardsRunScene.Name, TestRewardsRunScene.Build);

@@ -6,7 +6,7 @@ using Velmora.UI;
 namespace Velmora.Scenes;
 
 /// <summary>
-/// The scripted test run "Test/Campaign/Battle": the save's current campaign stage played as the stage popup's
+/// The scripted test run "Test/CampaignStage": the save's current campaign stage played as the stage popup's
 /// battle button starts it, without the start-up. It builds the run-wide objects it misses, gives a new save the
 /// hub's fixture (past the tutorial, a god and cards), keeps the run's witness (<see cref="TestCampaignBattleRun"/>,
 /// which prints the summary), sets the opponent's levels for the campaign and the campaign mode, and loads
@@ -15,7 +15,7 @@ namespace Velmora.Scenes;
 public static class TestCampaignBattleScene
 {
     /// <summary>The name the scene is registered and opened under.</summary>
-    public const string Name = "Test/Campaign/Battle";
+    public const string Name = "Test/CampaignStage";
 
     /// <summary>The witness's object name.</summary>
     public const string RunName = "TestCampaignBattleRun";

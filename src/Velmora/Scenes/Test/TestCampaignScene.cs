@@ -5,14 +5,14 @@ using Velmora.UI;
 namespace Velmora.Scenes;
 
 /// <summary>
-/// The visual test scene "Test/Campaign": the menu hub (no stage) with the campaign map open over a fixture save:
+/// The visual test scene "Test/CampaignMap": the menu hub (no stage) with the campaign map open over a fixture save:
 /// the hub's fixture (<see cref="TestMenuHubScene.Apply"/>) and, in the first chapter, five stages cleared, chest
 /// energy past the half-price mark and idle coins waiting to be collected. It builds the run-wide objects it misses.
 /// </summary>
 public static class TestCampaignScene
 {
     /// <summary>The name the scene is registered and opened under.</summary>
-    public const string Name = "Test/Campaign";
+    public const string Name = "Test/CampaignMap";
 
     /// <summary>The fixture's cleared stages, chest energy and waiting idle coins in the first chapter.</summary>
     public const int StagesCleared = 5, Energy = 8, IdleCoins = 75;

@@ -10,12 +10,13 @@ namespace Velmora.Scenes;
 /// "Test/DailyChallenge" the daily-challenge screen on the fourth day of a week whose first two days were won and
 /// claimed and whose third was missed, and "Test/BlackShop" the black shop with two daily points, so some rows can be
 /// bought and the dearer ones wear their grey cover. When the run plays itself (headless, or with the host's
-/// <c>--autoplay</c>), "Test/DailyChallenge" plays today's challenge from the screen (<see cref="TestDailyChallengeRun"/>).
+/// <c>--autoplay</c>), "Test/DailyChallenge" plays today's challenge from the screen (<see cref="TestDailyChallengeRun"/>);
+/// "Test/DailyQuest" is the same screen that never plays itself.
 /// </summary>
 public static class TestDailyChallengeScene
 {
     /// <summary>The names the scenes are registered and opened under.</summary>
-    public const string Name = "Test/DailyChallenge", BlackShopName = "Test/BlackShop";
+    public const string Name = "Test/DailyChallenge", BlackShopName = "Test/BlackShop", ScreenName = "Test/DailyQuest";
 
     /// <summary>The scripted run's object.</summary>
     public const string RunName = "TestDailyChallengeRun";
@@ -30,13 +31,16 @@ public static class TestDailyChallengeScene
         DailyQuestType.x2TocDoHoiMana, DailyQuestType.randomTangSucManh, DailyQuestType.doiViTriNgauNhien,
     };
 
-    /// <summary>Builds the hub with the daily-challenge screen open.</summary>
+    /// <summary>Builds the hub with the daily-challenge screen open; a run that plays itself plays today's challenge.</summary>
     public static void Build(Scene scene) => BuildWith(scene, PanelType.PanelDailyQuest, 0);
+
+    /// <summary>Builds the hub with the daily-challenge screen open, to be looked at only, even in a run that plays itself.</summary>
+    public static void BuildScreen(Scene scene) => BuildWith(scene, PanelType.PanelDailyQuest, 0, scripted: false);
 
     /// <summary>Builds the hub with the black shop open.</summary>
     public static void BuildBlackShop(Scene scene) => BuildWith(scene, PanelType.PopupBlackShop, BlackShopPoints);
 
-    private static void BuildWith(Scene scene, PanelType screen, int dailyPoints)
+    private static void BuildWith(Scene scene, PanelType screen, int dailyPoints, bool scripted = true)
     {
         TestMenuHubScene.Build(scene);
         var save = BaseRoamingData.Instance;
@@ -45,7 +49,7 @@ public static class TestDailyChallengeScene
         if (screen == PanelType.PopupBlackShop) save.CurrencyRoammingData.DailyPoint = dailyPoints;
         save.SaveData(false);
         new GameObject("Daily Driver").AddComponent(new Driver { screen = screen });
-        if (screen != PanelType.PanelDailyQuest || !TestOptions.Autoplay) return;
+        if (screen != PanelType.PanelDailyQuest || !scripted || !TestOptions.Autoplay) return;
         // A scripted run plays today's challenge from the screen and ends itself.
         var engine = Engine.Engine.Current!;
         if (engine.FindFirst<TestDailyChallengeRun>() == null) TestRunObjects.Kept(RunName).AddComponent<TestDailyChallengeRun>();

@@ -2,6 +2,8 @@ using System.Text.RegularExpressions;
 using Velmora.Data.User;
 using Velmora.Tests.Desktop;
 
+using Velmora.Scenes;
+
 namespace Velmora.Tests.Meta.Campaign;
 
 /// <summary>The campaign test scenes run by the desktop program, headless and in the window.</summary>
@@ -21,7 +23,7 @@ public sealed class CampaignProgramTests : IDisposable
         var summary = new Regex(@"summary mode=Campaign chapter=0 stage=(\d+) result=(\w+) waves=(\d+)/(\d+) troops=(\d+) enemyDied=(\d+) allyDied=(\d+) steps=(\d+)");
         for (var stage = 0; stage < 2; stage++)
         {
-            var result = DesktopProgram.Run(new[] { "--headless", "--autoplay", "--scene", "Test/Campaign/Battle", "--seed", "3", "--frames", "30000", "--data-dir", DataDir }, withoutDisplay: true);
+            var result = DesktopProgram.Run(new[] { "--headless", "--autoplay", "--scene", TestCampaignBattleScene.Name, "--seed", "3", "--frames", "30000", "--data-dir", DataDir }, withoutDisplay: true);
 
             Assert.True(result.ExitCode == 0, result.ToString());
             var match = summary.Match(result.StandardOutput);
@@ -37,7 +39,7 @@ public sealed class CampaignProgramTests : IDisposable
     [Fact]
     public void The_window_draws_the_campaign_map_with_cleared_nodes_the_current_one_and_the_coming_chapter()
     {
-        var (image, _) = WindowShot.Take("Test/Campaign", 120, Path.Combine(_root, "campaign.png"), DataDir, "--seed", "7");
+        var (image, _) = WindowShot.Take(TestCampaignScene.Name, 120, Path.Combine(_root, "campaign.png"), DataDir, "--seed", "7");
 
         // The map band: green cleared nodes and the gold current one.
         var green = WindowShot.CountIn(image, 50, 1230, 180, 410, (r, g, b) => r < 110 && g > 150 && b < 110);
