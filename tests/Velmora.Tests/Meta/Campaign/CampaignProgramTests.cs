@@ -50,4 +50,17 @@ public sealed class CampaignProgramTests : IDisposable
         var red = WindowShot.CountIn(image, 460, 680, 85, 112, (r, g, b) => r > 170 && g < 110 && b < 110);
         Assert.True(red > 800, $"only {red} red pixels over the third chapter: no coming-soon ribbon");
     }
+
+    [Fact]
+    public void The_window_draws_the_stage_victory_with_its_energy_and_a_mystical_offer_over_the_map()
+    {
+        var (image, _) = WindowShot.Take(TestCampaignVictoryScene.Name, 120, Path.Combine(_root, "victory.png"), DataDir, "--seed", "7");
+
+        // The offer section's purple panel in the middle of the popup.
+        var purple = WindowShot.CountIn(image, 390, 890, 320, 540, (r, g, b) => r > 50 && r < 100 && g < 60 && b > 90);
+        Assert.True(purple > 40000, $"only {purple} purple pixels in the popup: no mystical offer");
+        // The energy's gold "+1" beside its icon, and the light title.
+        var gold = WindowShot.CountIn(image, 690, 740, 185, 220, (r, g, b) => r > 220 && g > 170 && b < 110);
+        Assert.True(gold > 60, $"only {gold} gold pixels after the energy icon: no energy won");
+    }
 }

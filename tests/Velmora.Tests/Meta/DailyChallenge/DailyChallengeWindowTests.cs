@@ -1,3 +1,4 @@
+using Velmora.Scenes;
 using Velmora.Tests.Desktop;
 
 namespace Velmora.Tests.Meta.DailyChallenge;
@@ -13,7 +14,7 @@ public sealed class DailyChallengeWindowTests : IDisposable
     [Fact]
     public void The_window_draws_the_challenge_screen_with_its_lit_track_its_green_battle_button_and_the_missed_day_s_red_cross()
     {
-        var (image, _) = WindowShot.Take("Test/DailyChallenge", 120, Path.Combine(_root, "daily.png"), Path.Combine(_root, "data"), "--seed", "7");
+        var (image, _) = WindowShot.Take(TestDailyChallengeScene.ScreenName, 120, Path.Combine(_root, "daily.png"), Path.Combine(_root, "data"), "--seed", "7");
 
         var green = WindowShot.CountIn(image, 555, 725, 595, 640, (r, g, b) => g > 110 && r < 80 && b < 80);
         Assert.True(green > 3000, $"only {green} green pixels at the footer's middle: no battle button");
