@@ -10,17 +10,21 @@ namespace Velmora.GamePlay;
 /// <summary>
 /// The lucky item a victory or a defeat offers for one rewarded advert, shared by both popups: the roll and the
 /// offer, the advert button's press and the payment of a finished advert. The advert pays the lucky item only.
-/// <para>Only coins are offered for now: a chest or a card group would be revealed by the chest-opening popup
-/// from its own roll, which is not built yet, so such a roll hides the advert button like no roll at all
-/// (<see cref="CanOffer"/>).</para>
+/// <para>Coins are granted at once; a chest (rolled at the player's rank) or a card group is revealed by the
+/// chest-opening popup, which grants what it shows. Without that popup in the scene such a roll hides the advert
+/// button like no roll at all (<see cref="CanOffer"/>).</para>
 /// </summary>
 internal static class BattleLuckyOffer
 {
     /// <summary>The toast shown when no advert can be shown.</summary>
     public const string TermCantShowAds = "ui/cant_show_ads";
 
-    /// <summary>Whether a rolled item can be paid by this build's popups (coins only, see the class summary).</summary>
-    public static bool CanOffer(BaseItem item) => item.ItemType == ItemType.Coin;
+    /// <summary>The source the chest-opening popup reports for a lucky card group.</summary>
+    public const string CardGroupSource = "chest";
+
+    /// <summary>Whether a rolled item can be paid here: coins always, a chest or a card group through the chest-opening popup.</summary>
+    public static bool CanOffer(BaseItem item) => item.ItemType == ItemType.Coin
+        || (item.ItemType is ItemType.Chest or ItemType.GroubCard && GameHooks.ShowChestOpening.Value != null);
 
     /// <summary>
     /// Rolls the lucky item and offers it: the advert button shows, with the item in the cell and "+" and its
@@ -62,15 +66,35 @@ internal static class BattleLuckyOffer
 
     /// <summary>
     /// An advert's result: the next advert is requested whatever it was; a finished one logs its completion, grants
-    /// <paramref name="item"/>, flies the currency, hides the button, counts the lucky advert of the item's kind and
-    /// requests a save. Returns true when it paid.
+    /// <paramref name="item"/> (a chest or a card group through the chest-opening popup), flies the currency, hides
+    /// the button, counts the lucky advert of the item's kind and requests a save. Returns true when it paid.
     /// </summary>
     public static bool Pay(AdsCallbackType result, BaseItem? item, Button? buttonAds)
     {
         AdsManager.Instance.LoadRewardAds();
         if (result != AdsCallbackType.Finished) return false;
+        var opening = GameHooks.ShowChestOpening.Value;
+        if (item is { ItemType: ItemType.Chest or ItemType.GroubCard } && opening == null)
+        {
+            // The popup went away between the offer and the advert's end: nothing is paid or counted.
+            Log.Error("[Data] The chest-opening screen is missing: nothing is granted");
+            return false;
+        }
         GameAnalytics.Instance.AdsComplete(AnalyticsConstants.reward_video, AnalyticsConstants.ads_reward_victory);
-        if (item != null) DataUtility.AddData(new List<BaseItem?> { item }, AnalyticsConstants.ads_reward_victory, true);
+        switch (item?.ItemType)
+        {
+            case ItemType.Chest:
+                var chest = new PopupOpenChestData();
+                chest.SetDataOpenChest((ChestType)item.id, null);
+                opening!(chest);
+                break;
+            case ItemType.GroubCard:
+                opening!(new PopupOpenChestData(new List<BaseItem> { item }, null, -1, CardGroupSource));
+                break;
+            case not null:
+                DataUtility.AddData(new List<BaseItem?> { item }, AnalyticsConstants.ads_reward_victory, true);
+                break;
+        }
         GameHooks.ShowCurrencyParticles.Value?.Invoke();
         if (buttonAds != null && Velmora.Engine.EngineObject.IsLive(buttonAds)) buttonAds.GameObject.SetActive(false);
         var data = BaseRoamingData.Instance;

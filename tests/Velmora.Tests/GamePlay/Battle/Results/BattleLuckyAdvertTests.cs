@@ -112,7 +112,42 @@ public sealed class BattleLuckyAdvertTests : IDisposable
     [InlineData(PanelType.PopupVictory, 0f, 0f, 100f, ItemType.Chest)]
     [InlineData(PanelType.PopupDefeat, 0f, 100f, 0f, ItemType.GroubCard)]
     [InlineData(PanelType.PopupDefeat, 0f, 0f, 100f, ItemType.Chest)]
-    public void A_rolled_card_group_or_chest_is_kept_but_not_offered_yet(PanelType type, float coin, float card, float chest, ItemType rolled)
+    public void A_rolled_card_group_or_chest_is_paid_once_through_the_chest_opening_popup_after_a_finished_advert(PanelType type, float coin, float card, float chest, ItemType rolled)
+    {
+        var openings = new List<PopupOpenChestData>();
+        GameHooks.ShowChestOpening.Provide(new Velmora.Engine.GameObject("Chest Opening").AddComponent<Velmora.Tests.Menu.Hub.Holder>(), openings.Add);
+        _b.UseLucky(coin, card, chest);
+        var before = Coin;
+
+        var (ads, _, quantity, item, coins) = Open(type);
+        Assert.Equal(rolled, item!.ItemType);
+        Assert.True(ads.GameObject.ActiveInHierarchy);
+        Assert.Equal("+" + item.quantity, quantity.Value);
+        _b.Click(ads);
+        _b.Steps(BattleResultFixture.AdvertSteps + 3);
+
+        var opening = Assert.Single(openings);
+        if (rolled == ItemType.Chest)
+        {
+            // The chest is rolled at the player's rank, as a slot's chest would be.
+            Assert.Equal((int)ChestType.silver_chest, opening.Type);
+            Assert.NotEmpty(opening.Items);
+        }
+        else
+        {
+            Assert.Equal(-1, opening.Type);
+            Assert.Same(item, Assert.Single(opening.Items));
+        }
+        Assert.False(ads.GameObject.ActiveSelf);
+        Assert.Equal(before + coins(), Coin);
+        var saved = _b.Saved()!.AdsRoamingData;
+        Assert.Equal(rolled == ItemType.Chest ? (0, 1) : (1, 0), (saved.numberGetGroubCardLucky, saved.numberGetChestLucky));
+    }
+
+    [Theory]
+    [InlineData(PanelType.PopupVictory, 0f, 100f, 0f, ItemType.GroubCard)]
+    [InlineData(PanelType.PopupDefeat, 0f, 0f, 100f, ItemType.Chest)]
+    public void Without_the_chest_opening_popup_a_rolled_card_group_or_chest_is_kept_but_not_offered(PanelType type, float coin, float card, float chest, ItemType rolled)
     {
         _b.UseLucky(coin, card, chest);
 
