@@ -45,8 +45,7 @@ public sealed class MenuAutoplay : Behaviour
     public Action<string> Output { get; set; } = Console.Out.WriteLine;
 
     private double _readAt = -1, _backAt;
-    private int _pressStep = -1;
-    private Vector2 _pressAt;
+    private readonly ScriptedPointer _pointer = new();
 
     /// <summary>The hub's activations in this run so far.</summary>
     public static int Steps => Activations.Value;
@@ -66,24 +65,20 @@ public sealed class MenuAutoplay : Behaviour
     {
         Activations.Value++;
         _readAt = Engine.Clock.Time + ReadDelay;
-        _pressStep = -1;
     }
 
     /// <inheritdoc />
     protected override void OnDeactivated()
     {
-        if (_pressStep < 0) return;
-        _pressStep = -1;
-        Engine.Input.SetPointerDown(false);
-        Engine.Input.PointerDrivenByScript = false;
+        if (_pointer.IsBusy) _pointer.Cancel(Engine.Input);
     }
 
     /// <inheritdoc />
     protected override void OnUpdate()
     {
-        if (_pressStep >= 0)
+        if (_pointer.IsBusy)
         {
-            Press();
+            _pointer.Step(Engine.Input);
             return;
         }
         if (_readAt < 0 || Engine.Clock.Time < _readAt) return;
@@ -105,26 +100,7 @@ public sealed class MenuAutoplay : Behaviour
         // A press that something covered is made again a moment later; the search, once it runs, stops it.
         if (Engine.Clock.Time < _backAt) return;
         _backAt = Engine.Clock.Time + PressEvery;
-        _pressAt = ((RectTransform)battle.buttonBattle.Transform).GetScreenRect().Center;
-        _pressStep = 0;
-        Engine.Input.PointerDrivenByScript = true;
-        Press();
-    }
-
-    // One step of the press: over the button, held a few steps, let go, then the pointer goes back to the player.
-    private void Press()
-    {
-        Engine.Input.SetPointerPosition(_pressAt);
-        if (_pressStep == 0) Engine.Input.SetPointerDown(false);
-        else if (_pressStep <= HoldSteps) Engine.Input.SetPointerDown(true);
-        else if (_pressStep == HoldSteps + 1) Engine.Input.SetPointerDown(false);
-        else
-        {
-            _pressStep = -1;
-            Engine.Input.PointerDrivenByScript = false;
-            return;
-        }
-        _pressStep++;
+        _pointer.Tap(Engine.Input, ((RectTransform)battle.buttonBattle.Transform).GetScreenRect().Center, HoldSteps);
     }
 
     private static string Read(Text? text) => text?.Value ?? "";

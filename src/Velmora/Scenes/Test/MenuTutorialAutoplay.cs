@@ -29,8 +29,7 @@ public sealed class MenuTutorialAutoplay : Behaviour
 
     private static readonly HostScoped<double> LastActivity = new(() => double.NegativeInfinity);
 
-    private readonly List<Vector2> _path = new();
-    private int _pathStep = -1;
+    private readonly ScriptedPointer _pointer = new();
     private double _nextTapAt, _nextBackAt;
     private bool _escapeDown;
 
@@ -50,7 +49,7 @@ public sealed class MenuTutorialAutoplay : Behaviour
     /// <inheritdoc />
     protected override void OnDeactivated()
     {
-        if (_pathStep >= 0) EndPointer();
+        if (_pointer.IsBusy) _pointer.Cancel(Engine.Input);
         if (_escapeDown) Engine.Input.SetKey(Key.Escape, false);
         _escapeDown = false;
     }
@@ -63,9 +62,9 @@ public sealed class MenuTutorialAutoplay : Behaviour
             Engine.Input.SetKey(Key.Escape, false);
             _escapeDown = false;
         }
-        if (_pathStep >= 0)
+        if (_pointer.IsBusy)
         {
-            Follow();
+            _pointer.Step(Engine.Input);
             return;
         }
         var now = Engine.Clock.Time;
@@ -100,11 +99,8 @@ public sealed class MenuTutorialAutoplay : Behaviour
         if (index == UITutorial.StepDragGod)
         {
             if (tutorial.Step12PosStart == tutorial.Step12PosEnd) return;
-            _path.Clear();
-            for (var i = 0; i < DragHoldSteps; i++) _path.Add(tutorial.Step12PosStart);
-            for (var i = 1; i <= DragMoveSteps; i++)
-                _path.Add(Vector2.Lerp(tutorial.Step12PosStart, tutorial.Step12PosEnd, i / (float)DragMoveSteps));
-            Begin();
+            _nextTapAt = Engine.Clock.Time + TapEvery;
+            _pointer.Drag(Engine.Input, tutorial.Step12PosStart, tutorial.Step12PosEnd, DragHoldSteps, DragMoveSteps);
             return;
         }
         if (view.buttonClick is { GameObject.ActiveInHierarchy: true } button) Tap(button);
@@ -112,44 +108,7 @@ public sealed class MenuTutorialAutoplay : Behaviour
 
     private void Tap(Button button)
     {
-        var at = ((RectTransform)button.Transform).GetScreenRect().Center;
-        _path.Clear();
-        for (var i = 0; i < HoldSteps; i++) _path.Add(at);
-        Begin();
-    }
-
-    // The pointer goes to the path's start unpressed, is held along the path, then let go.
-    private void Begin()
-    {
         _nextTapAt = Engine.Clock.Time + TapEvery;
-        Engine.Input.PointerDrivenByScript = true;
-        Engine.Input.SetPointerPosition(_path[0]);
-        Engine.Input.SetPointerDown(false);
-        _pathStep = 0;
-    }
-
-    private void Follow()
-    {
-        if (_pathStep < _path.Count)
-        {
-            Engine.Input.SetPointerPosition(_path[_pathStep]);
-            Engine.Input.SetPointerDown(true);
-            _pathStep++;
-            return;
-        }
-        if (_pathStep == _path.Count)
-        {
-            Engine.Input.SetPointerDown(false);
-            _pathStep++;
-            return;
-        }
-        EndPointer();
-    }
-
-    private void EndPointer()
-    {
-        _pathStep = -1;
-        Engine.Input.SetPointerDown(false);
-        Engine.Input.PointerDrivenByScript = false;
+        _pointer.Tap(Engine.Input, ((RectTransform)button.Transform).GetScreenRect().Center, HoldSteps);
     }
 }
