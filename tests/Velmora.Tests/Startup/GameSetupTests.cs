@@ -1,6 +1,7 @@
 using Velmora.Data.User;
 using Velmora.Engine;
 using Velmora.UI;
+using Velmora.Tests.Data.User;
 
 namespace Velmora.Tests.Startup;
 
@@ -202,7 +203,7 @@ public sealed class GameSetupTests : IDisposable
         run.Host.Run(30);
 
         Assert.Equal(before + 1, run.Count(SavedLine));
-        var saved = BaseRoamingData.ParseDataJson(File.ReadAllText(Path.Combine(run.DataDir, BaseRoamingData.FileName)))!;
+        var saved = SaveFile.Read(run.DataDir);
         Assert.Equal(3, saved.AnalyticsRoamingData.TimePlaying);
     }
 

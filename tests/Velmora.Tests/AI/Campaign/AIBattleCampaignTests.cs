@@ -7,6 +7,7 @@ using Velmora.Meta.Campaign;
 using Velmora.Scenes;
 using Velmora.UI;
 using static Velmora.Tests.AI.Campaign.CampaignBattleRun;
+using Velmora.Tests.Data.User;
 
 namespace Velmora.Tests.AI.Campaign;
 
@@ -77,7 +78,7 @@ public sealed class AIBattleCampaignTests : IDisposable
         var victory = MenuManager.Instance!.GetPanel(PanelType.PopupVictoryCampaign);
         Assert.True(victory?.ActiveSelf);
         Assert.Equal(2, BaseRoamingData.Instance.CampaignRoamingData.GetChapter(0).stageUnlock);
-        var saved = BaseRoamingData.ParseDataJson(File.ReadAllText(Path.Combine(run.DataDir, BaseRoamingData.FileName)));
+        var saved = SaveFile.Read(run.DataDir);
         Assert.Equal(2, saved!.CampaignRoamingData.GetChapter(0).stageUnlock);
         Assert.Equal(PopupCampaignStage.EnergyNormal, saved.CampaignRoamingData.GetChapter(0).totalEnergy);
     }

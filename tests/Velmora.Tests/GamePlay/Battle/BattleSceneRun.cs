@@ -12,7 +12,7 @@ namespace Velmora.Tests.GamePlay.Battle;
 /// The real "BattleScene" on a fresh headless engine without the start-up: the data folder in a new temporary
 /// directory, the event bus kept across scenes (so its posts can be heard), every log line captured, the first
 /// battle done or not as asked, and the result popups' templates replaced by stand-ins that only record which
-/// panel the stack was asked for. <see cref="Load(bool)"/> builds the scene and runs its first step (the driver's
+/// panel the stack was asked for. <see cref="Load(bool, string)"/> builds the scene and runs its first step (the driver's
 /// set-up); <see cref="Start"/> begins play as the intro would.
 /// </summary>
 internal sealed class BattleSceneRun : IDisposable

@@ -5,6 +5,7 @@ using Velmora.GamePlay.Unit;
 using Velmora.Quest;
 using Velmora.Scenes;
 using Velmora.Tests.GamePlay.Battle;
+using Velmora.Tests.Data.User;
 
 namespace Velmora.Tests.Meta.Achivement;
 
@@ -87,7 +88,7 @@ public sealed class AchivementBattleTests
         Assert.Equal(4, CountOf(EventID.play_battle));
 
         BaseRoamingData.Instance.SaveDataToText(false);
-        var saved = BaseRoamingData.ParseDataJson(File.ReadAllText(Path.Combine(run.DataDir, BaseRoamingData.FileName))).AchivementRoamingData;
+        var saved = SaveFile.Read(run.DataDir).AchivementRoamingData;
         var table = AchivementManager.Instance!.AchivementData!.quests!;
         int Saved(EventID id) => saved.GetQuest(table.FindIndex(q => q.tagetType == id)).count;
         Assert.Equal((3, 2, 4), (Saved(EventID.win_battle), Saved(EventID.win_combo_battle), Saved(EventID.play_battle)));

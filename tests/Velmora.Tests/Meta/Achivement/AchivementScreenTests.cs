@@ -6,6 +6,7 @@ using Velmora.Meta.Achivement;
 using Velmora.Quest;
 using Velmora.Tests.Menu.Hub;
 using Velmora.UI;
+using Velmora.Tests.Data.User;
 
 namespace Velmora.Tests.Meta.Achivement;
 
@@ -104,7 +105,7 @@ public sealed class AchivementScreenTests : IDisposable
         Assert.Equal(gems + 10, _f.Data.CurrencyRoammingData.Gem);
 
         // Both claims are in the saved file already: the grants saved after the levels were marked.
-        var saved = BaseRoamingData.ParseDataJson(File.ReadAllText(Path.Combine(_f.Save.DataDir, BaseRoamingData.FileName))).AchivementRoamingData.GetQuest(0);
+        var saved = SaveFile.Read(_f.Save.DataDir).AchivementRoamingData.GetQuest(0);
         Assert.Equal((2, 12), (saved.indexLevel, saved.count));
         Assert.True(saved.GetLevel(0).received && saved.GetLevel(1).received);
     }

@@ -5,6 +5,7 @@ using Velmora.Meta.Campaign;
 using Velmora.Scenes;
 using Velmora.Tests.Startup;
 using Velmora.UI;
+using Velmora.Tests.Data.User;
 
 namespace Velmora.Tests.Meta.Campaign;
 
@@ -61,7 +62,7 @@ public sealed class CampaignFlowTests
         var back = run.Engine.FindFirst<PanelCampaign>()!;
         Assert.True(back.uiMapNodes[1].goNodeCurrent!.ActiveSelf);
         Assert.True(back.uiMapNodes[0].goNodeUnlock!.ActiveSelf);
-        var saved = BaseRoamingData.ParseDataJson(File.ReadAllText(Path.Combine(run.DataDir, BaseRoamingData.FileName)))!;
+        var saved = SaveFile.Read(run.DataDir);
         Assert.Equal(1, saved.CampaignRoamingData.GetChapter(0).stageUnlock);
         Assert.Equal(PopupCampaignStage.EnergyNormal, saved.CampaignRoamingData.GetChapter(0).totalEnergy);
     }

@@ -3,6 +3,7 @@ using Velmora.Data.User;
 using Velmora.Tests.Desktop;
 
 using Velmora.Scenes;
+using Velmora.Tests.Data.User;
 
 namespace Velmora.Tests.Meta.Campaign;
 
@@ -31,7 +32,7 @@ public sealed class CampaignProgramTests : IDisposable
             Assert.Equal(stage.ToString(), match.Groups[1].Value);
             Assert.Equal("Win", match.Groups[2].Value);
             Assert.Equal(match.Groups[4].Value, match.Groups[3].Value);
-            var saved = BaseRoamingData.ParseDataJson(File.ReadAllText(Path.Combine(DataDir, BaseRoamingData.FileName)));
+            var saved = SaveFile.Read(DataDir);
             Assert.Equal(stage + 1, saved!.CampaignRoamingData.GetChapter(0).stageUnlock);
         }
     }

@@ -3,6 +3,7 @@ using Velmora.Data.User;
 using Velmora.Meta.Campaign;
 using Velmora.Tests.Menu.Hub;
 using Velmora.UI;
+using Velmora.Tests.Data.User;
 
 namespace Velmora.Tests.Meta.Campaign;
 
@@ -62,7 +63,7 @@ internal sealed class CampaignScreens : IDisposable
 
     /// <summary>The save file read back from the data folder.</summary>
     public BaseRoamingData Saved() =>
-        BaseRoamingData.ParseDataJson(File.ReadAllText(Path.Combine(F.Save.DataDir, BaseRoamingData.FileName)))!;
+        SaveFile.Read(F.Save.DataDir);
 
     public void Dispose() => F.Dispose();
 }

@@ -94,5 +94,5 @@ internal sealed class ChestFixture : IDisposable
     }
 
     /// <summary>The save file read back from the data folder.</summary>
-    public BaseRoamingData Saved() => BaseRoamingData.ParseDataJson(File.ReadAllText(Path.Combine(F.DataDir, BaseRoamingData.FileName)));
+    public BaseRoamingData Saved() => SaveFile.Read(F.DataDir);
 }

@@ -5,6 +5,7 @@ using Velmora.Meta.BlackShop;
 using Velmora.Meta.Chest;
 using Velmora.Tests.Menu.Hub;
 using Velmora.UI;
+using Velmora.Tests.Data.User;
 
 namespace Velmora.Tests.Meta.DailyChallenge;
 
@@ -36,7 +37,7 @@ public sealed class BlackShopTests : IDisposable
     private BaseRoamingData Saved()
     {
         _f.StepSeconds(0.5);
-        return BaseRoamingData.ParseDataJson(File.ReadAllText(Path.Combine(_f.Save.DataDir, BaseRoamingData.FileName)));
+        return SaveFile.Read(_f.Save.DataDir);
     }
 
     private static BlackShopItemData Row(BaseItem item, int price) => new() { itemRewrad = item, price = price };

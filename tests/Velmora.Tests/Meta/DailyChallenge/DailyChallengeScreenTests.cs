@@ -8,6 +8,7 @@ using Velmora.Meta.DailyChallenge;
 using Velmora.Scenes;
 using Velmora.Tests.Menu.Hub;
 using Velmora.UI;
+using Velmora.Tests.Data.User;
 
 namespace Velmora.Tests.Meta.DailyChallenge;
 
@@ -58,7 +59,7 @@ public sealed class DailyChallengeScreenTests : IDisposable
     private BaseRoamingData Saved()
     {
         _f.StepSeconds(0.5);
-        return BaseRoamingData.ParseDataJson(File.ReadAllText(Path.Combine(_f.Save.DataDir, BaseRoamingData.FileName)));
+        return SaveFile.Read(_f.Save.DataDir);
     }
 
     private static bool Shown(GameObject? go) => go != null && go.ActiveInHierarchy;

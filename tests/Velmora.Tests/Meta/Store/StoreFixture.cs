@@ -5,6 +5,7 @@ using Velmora.Meta.Chest;
 using Velmora.Meta.Store;
 using Velmora.Tests.Menu.Hub;
 using Velmora.UI;
+using Velmora.Tests.Data.User;
 
 namespace Velmora.Tests.Meta.Store;
 
@@ -88,5 +89,5 @@ internal sealed class StoreFixture : IDisposable
     }
 
     /// <summary>The save file read back from the data folder.</summary>
-    public BaseRoamingData Saved() => BaseRoamingData.ParseDataJson(File.ReadAllText(Path.Combine(F.Save.DataDir, BaseRoamingData.FileName)));
+    public BaseRoamingData Saved() => SaveFile.Read(F.Save.DataDir);
 }

@@ -2,6 +2,7 @@ using System.Text.RegularExpressions;
 using Velmora.Data.User;
 using Velmora.Engine;
 using Velmora.Scenes;
+using Velmora.Tests.Data.User;
 
 namespace Velmora.Tests.Scenes.Test;
 
@@ -40,7 +41,7 @@ public sealed class TestDailyChallengeRunTests : IDisposable
         Assert.Equal("Win", match.Groups[1].Value);
         Assert.InRange(int.Parse(match.Groups[2].Value), 1, 30);
         Assert.NotNull(engine.Scenes.GetSceneByName(MenuScene.Name));
-        var saved = BaseRoamingData.ParseDataJson(File.ReadAllText(Path.Combine(_dir, BaseRoamingData.FileName)));
+        var saved = SaveFile.Read(_dir);
         var today = saved.DailyQuestRoamingData.Days[TestDailyChallengeScene.Today];
         Assert.True(today.isComplete && today.isReceived);
         Assert.Equal(1, saved.DailyQuestRoamingData.Winrates.Single(r => r.type == today.questType).win);
