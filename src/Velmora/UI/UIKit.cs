@@ -212,6 +212,20 @@ public static class UIKit
         return button;
     }
 
+    /// <summary>
+    /// A price button: <see cref="CreateButton"/> with the currency <paramref name="icon"/> at its left, sized to
+    /// the button's height, and the price in its caption beside it (returned in <paramref name="price"/>).
+    /// </summary>
+    public static Button CreatePriceButton(string name, Transform parent, Vector2 size, Vector2 offset, string icon, Color color, out Text price)
+    {
+        var button = CreateButton(name, parent, size, offset, "", color);
+        var iconSize = size.Y * 0.6f;
+        price = CaptionOf(button)!;
+        price.RectTransform.OffsetMin = new Vector2(iconSize + 14f, 4f);
+        AddImage(Box("Icon", button.Transform, new Vector2(0f, 0.5f), new Vector2(9f, 0f), new Vector2(iconSize, iconSize)), icon, Color.White);
+        return button;
+    }
+
     /// <summary>The caption text of a button made by <see cref="CreateButton"/>.</summary>
     public static Text? CaptionOf(Button button) => button.GameObject.Transform.Find("Caption")?.GameObject.GetComponent<Text>();
 

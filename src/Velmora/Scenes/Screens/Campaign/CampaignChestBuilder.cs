@@ -42,7 +42,7 @@ public static class CampaignChestBuilder
         UIKit.AddText(UIKit.Stretch("Mark", none), "?", UIKit.TitleSize, UIKit.TextMuted, TextAnchor.MiddleCenter, bold: true);
         none.GameObject.SetActive(false);
 
-        var price = CampaignKit.PriceButton("Buy", box, new Vector2(110f, 50f), new Vector2(size.X / 2f - 62f, rowY), PathConstants.GetIcon(new BaseItem(ItemType.Gem)), UIKit.Confirm, out var caption);
+        var price = UIKit.CreatePriceButton("Buy", box, new Vector2(110f, 50f), new Vector2(size.X / 2f - 62f, rowY), PathConstants.GetIcon(new BaseItem(ItemType.Gem)), UIKit.Confirm, out var caption);
 
         var barY = -size.Y / 2f + 46f;
         var barX = 20f;

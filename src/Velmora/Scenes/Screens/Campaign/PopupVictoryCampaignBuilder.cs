@@ -82,8 +82,8 @@ public static class PopupVictoryCampaignBuilder
         var sell = UIKit.Label("Sell", rt, new Vector2(size.X - 20f, 24f), new Vector2(0f, size.Y / 2f - 48f), GameLocalize.GetText(TermSell), UIKit.BodySize, UIKit.TextLight);
         var cell = ItemWidgetKit.CreateBaseItemUI(rt, new Vector2(-110f, -12f), withQuantity: false);
         var quantity = UIKit.Label("Quantity", rt, new Vector2(120f, 26f), new Vector2(-110f, -84f), "", UIKit.HeadingSize, UIKit.TextLight, bold: true);
-        var coin = CampaignKit.PriceButton("Coin", rt, PriceSize, PriceAt, PathConstants.GetIcon(new BaseItem(ItemType.Coin)), UIKit.CoinColor, out var coinText);
-        var gem = CampaignKit.PriceButton("Gem", rt, PriceSize, PriceAt, PathConstants.GetIcon(new BaseItem(ItemType.Gem)), UIKit.GemColor, out var gemText);
+        var coin = UIKit.CreatePriceButton("Coin", rt, PriceSize, PriceAt, PathConstants.GetIcon(new BaseItem(ItemType.Coin)), UIKit.CoinColor, out var coinText);
+        var gem = UIKit.CreatePriceButton("Gem", rt, PriceSize, PriceAt, PathConstants.GetIcon(new BaseItem(ItemType.Gem)), UIKit.GemColor, out var gemText);
         rt.GameObject.SetActive(false);
         return rt.GameObject.AddComponent(new UIMysticalShopOffer
         {

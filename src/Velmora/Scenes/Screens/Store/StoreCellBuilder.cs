@@ -55,14 +55,11 @@ public static class StoreCellBuilder
         return rt;
     }
 
-    // A price button: the currency's icon at the left of the caption.
+    // A price button of the kit, its price in dark text on the bright currency colours.
     private static Button Price(string name, RectTransform parent, Vector2 at, string icon, Color color, out Text caption, Vector2? size = null)
     {
-        var button = UIKit.CreateButton(name, parent, size ?? PriceButton, at, "", color);
-        caption = UIKit.CaptionOf(button)!;
-        caption.RectTransform.OffsetMin = new Vector2(44f, 4f);
+        var button = UIKit.CreatePriceButton(name, parent, size ?? PriceButton, at, icon, color, out caption);
         caption.Color = UIKit.TextDark;
-        UIKit.AddImage(UIKit.Box("Icon", button.Transform, new Vector2(0f, 0.5f), new Vector2(10f, 0f), new Vector2(30f)), icon, Color.White);
         return button;
     }
 
